@@ -1,0 +1,198 @@
+using System;
+using System.Collections.Generic;
+using System.IO;
+using System.Text.Json;
+
+namespace Engine;
+
+/// <summary>Where preference values live. The game uses a file store; tests use the in-memory one.</summary>
+public interface IPrefsStore
+{
+    bool TryGet(string key, out PrefValue value);
+    void Set(string key, PrefValue value);
+    bool Delete(string key);
+    void DeleteAll();
+    IEnumerable<KeyValuePair<string, PrefValue>> All { get; }
+    /// <summary>Writes pending changes durably (no-op for memory stores).</summary>
+    void Save();
+    /// <summary>Called often by the game loop; writes pending changes when they are due.</summary>
+    void Tick(double realSeconds);
+}
+
+public enum PrefKind { Int, Float, String }
+
+public readonly struct PrefValue
+{
+    public readonly PrefKind Kind;
+    public readonly int I;
+    public readonly float F;
+    public readonly string? S;
+
+    private PrefValue(PrefKind k, int i, float f, string? s) { Kind = k; I = i; F = f; S = s; }
+    public static PrefValue Of(int v) => new(PrefKind.Int, v, 0f, null);
+    public static PrefValue Of(float v) => new(PrefKind.Float, 0, v, null);
+    public static PrefValue Of(string v) => new(PrefKind.String, 0, 0f, v ?? "");
+
+    public override string ToString() => Kind switch
+    {
+        PrefKind.Int => I.ToString(Num.C),
+        PrefKind.Float => F.ToString("R", Num.C),
+        _ => S ?? "",
+    };
+}
+
+public class MemoryPrefsStore : IPrefsStore
+{
+    protected readonly Dictionary<string, PrefValue> values = new();
+
+    public bool TryGet(string key, out PrefValue value) => values.TryGetValue(key, out value);
+    public virtual void Set(string key, PrefValue value) => values[key] = value;
+    public virtual bool Delete(string key) => values.Remove(key);
+    public virtual void DeleteAll() => values.Clear();
+    public IEnumerable<KeyValuePair<string, PrefValue>> All => values;
+    public virtual void Save() { }
+    public virtual void Tick(double realSeconds) { }
+}
+
+/// <summary>
+/// Preferences kept in a JSON file. Writes go to a temporary file that is then renamed over the old one,
+/// so a crash mid-write leaves the previous values. A damaged file is set aside and the game starts clean.
+/// </summary>
+public sealed class FilePrefsStore : MemoryPrefsStore
+{
+    public const double SaveDelaySeconds = 0.5;
+    private readonly string path;
+    private bool dirty;
+    private double dirtySince = -1;
+
+    public FilePrefsStore(string path)
+    {
+        this.path = path;
+        Load();
+    }
+
+    public string FilePath => path;
+
+    private void Load()
+    {
+        if (!File.Exists(path)) return;
+        try
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllText(path));
+            var root = doc.RootElement;
+            if (root.ValueKind != JsonValueKind.Object) throw new JsonException("root is not an object");
+            ReadSection(root, "int", e => PrefValue.Of(e.GetInt32()));
+            ReadSection(root, "float", e => PrefValue.Of(e.GetSingle()));
+            ReadSection(root, "string", e => PrefValue.Of(e.GetString() ?? ""));
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or IOException)
+        {
+            values.Clear();
+            string bad = path + ".bad";
+            try { File.Move(path, bad, true); } catch (IOException) { }
+            Debug.LogWarning($"preferences file was damaged ({e.Message}); set aside as {Path.GetFileName(bad)}, starting clean");
+        }
+    }
+
+    private void ReadSection(JsonElement root, string name, Func<JsonElement, PrefValue> read)
+    {
+        if (!root.TryGetProperty(name, out var section)) return;
+        if (section.ValueKind != JsonValueKind.Object) throw new JsonException($"section {name} is not an object");
+        foreach (var p in section.EnumerateObject()) values[p.Name] = read(p.Value);
+    }
+
+    public override void Set(string key, PrefValue value) { base.Set(key, value); MarkDirty(); }
+    public override bool Delete(string key) { bool r = base.Delete(key); if (r) MarkDirty(); return r; }
+    public override void DeleteAll() { base.DeleteAll(); MarkDirty(); }
+
+    private void MarkDirty()
+    {
+        if (!dirty) dirtySince = -1;
+        dirty = true;
+    }
+
+    public override void Tick(double realSeconds)
+    {
+        if (!dirty) return;
+        if (dirtySince < 0) { dirtySince = realSeconds; return; }
+        if (realSeconds - dirtySince >= SaveDelaySeconds) Save();
+    }
+
+    public override void Save()
+    {
+        if (!dirty && File.Exists(path)) return;
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            string tmp = path + ".tmp";
+            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                using (var w = new Utf8JsonWriter(fs, new JsonWriterOptions { Indented = true }))
+                {
+                    w.WriteStartObject();
+                    WriteSection(w, "int", PrefKind.Int);
+                    WriteSection(w, "float", PrefKind.Float);
+                    WriteSection(w, "string", PrefKind.String);
+                    w.WriteEndObject();
+                }
+                fs.Flush(true);
+            }
+            File.Move(tmp, path, true);
+            dirty = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogError($"preferences not saved: {e.Message}");
+        }
+    }
+
+    private void WriteSection(Utf8JsonWriter w, string name, PrefKind kind)
+    {
+        w.WriteStartObject(name);
+        var keys = new List<string>();
+        foreach (var kv in values) if (kv.Value.Kind == kind) keys.Add(kv.Key);
+        keys.Sort(StringComparer.Ordinal);
+        foreach (var k in keys)
+        {
+            var v = values[k];
+            switch (kind)
+            {
+                case PrefKind.Int: w.WriteNumber(k, v.I); break;
+                case PrefKind.Float: w.WriteNumber(k, float.IsFinite(v.F) ? v.F : 0f); break;
+                default: w.WriteString(k, v.S); break;
+            }
+        }
+        w.WriteEndObject();
+    }
+}
+
+/// <summary>The preferences store: int, float and string values by key. A missing key (or one of another type) reads 0, 0.0 or "".</summary>
+public static class Prefs
+{
+    public static IPrefsStore Store { get; set; } = new MemoryPrefsStore();
+
+    public static int GetInt(string key, int defaultValue = 0) =>
+        Store.TryGet(key, out var v) && v.Kind == PrefKind.Int ? v.I : defaultValue;
+
+    public static float GetFloat(string key, float defaultValue = 0f) =>
+        Store.TryGet(key, out var v) && v.Kind == PrefKind.Float ? v.F : defaultValue;
+
+    public static string GetString(string key, string defaultValue = "") =>
+        Store.TryGet(key, out var v) && v.Kind == PrefKind.String ? v.S ?? "" : defaultValue;
+
+    public static void SetInt(string key, int value) => Store.Set(key, PrefValue.Of(value));
+    public static void SetFloat(string key, float value) => Store.Set(key, PrefValue.Of(value));
+    public static void SetString(string key, string value) => Store.Set(key, PrefValue.Of(value ?? ""));
+    public static bool HasKey(string key) => Store.TryGet(key, out _);
+    public static void DeleteKey(string key) => Store.Delete(key);
+    public static void DeleteAll() => Store.DeleteAll();
+    public static void Save() => Store.Save();
+
+    /// <summary>Sets a value from text as the command line gives it: an int, a float with a point, or text.</summary>
+    public static void SetParsed(string key, string text)
+    {
+        if (int.TryParse(text, System.Globalization.NumberStyles.Integer, Num.C, out var i)) SetInt(key, i);
+        else if (text.Contains('.') && float.TryParse(text, System.Globalization.NumberStyles.Float, Num.C, out var f)) SetFloat(key, f);
+        else SetString(key, text);
+    }
+}
