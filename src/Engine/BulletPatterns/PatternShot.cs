@@ -101,7 +101,7 @@ public abstract class PatternShot : Behaviour
         var t = TargetTransform;
         if (t != null && t.IsAlive() && t.GameObject.ActiveInHierarchy) return t;
         if (!SetTargetFromTag || string.IsNullOrEmpty(TargetTagName)) return null;
-        var found = World.Service<BulletSystem>().FindByTag(TargetTagName);
+        var found = World.FindWithTag(TargetTagName)?.Transform;
         if (found != null) TargetTransform = found;
         return found;
     }
