@@ -100,7 +100,7 @@ public sealed class BulletSystem : IWorldSystem, IWorldBound
     {
         b.system = this;
         b.template = template;
-        b.ResetState(angle, speed);
+        b.ResetState(angle, float.IsFinite(speed) ? speed : 0f);
         b.pos = position;
         b.seenVersion = b.Transform.Version;
         b.rotationDirty = false;
