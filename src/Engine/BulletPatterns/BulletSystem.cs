@@ -182,7 +182,8 @@ public sealed class BulletSystem : IWorldSystem, IWorldBound
             {
                 var b = live[i];
                 if (b == null) continue;
-                if (!b.IsAlive()) { Release(b); continue; }
+                // Deactivated or destroyed bullets leave through their own hooks; this only guards a stale slot.
+                if (b.destroyed) { Release(b); continue; }
                 Move(b, dt);
                 if (b.useAutoRelease && b.age >= b.autoReleaseTime - 1e-5f) { Release(b); continue; }
                 var p = b.pos;
