@@ -69,7 +69,7 @@ public abstract class PatternShot : Behaviour
         volley = null;
     }
 
-    public override void OnDisable() => volley = null;
+    public override void OnDisable() => StopShot();
 
     /// <summary>The volley: fires its bullets, waiting between them as the kind needs.</summary>
     protected abstract IEnumerator Volley();

@@ -53,11 +53,7 @@ public sealed class ShotController : Behaviour
         current = null;
     }
 
-    public override void OnDisable()
-    {
-        routine = null;
-        current = null;
-    }
+    public override void OnDisable() => StopShotRoutine();
 
     private IEnumerator Run()
     {

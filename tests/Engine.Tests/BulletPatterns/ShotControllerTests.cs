@@ -114,9 +114,10 @@ public class ShotControllerTests : IDisposable
     }
 
     [Fact]
-    public void Deactivating_the_controller_stops_it()
+    public void Deactivating_or_disabling_the_controller_stops_it_and_its_volley()
     {
-        Add<NWayShot>("a", 0.5f);
+        var spiral = Add<SpiralShot>("a", 0.5f);
+        spiral.BulletNum = 10; spiral.BetweenDelay = 0.1f;
         ctrl.Loop = true;
         ctrl.StartShotRoutine();
         ctrl.GameObject.SetActive(false);
@@ -124,5 +125,11 @@ public class ShotControllerTests : IDisposable
         ctrl.GameObject.SetActive(true);
         w.Step(100);
         Assert.Single(fired);
+        Assert.Equal(1, w.Bullets.LiveCount);
+
+        ctrl.StartShotRoutine();
+        ctrl.Enabled = false;
+        w.Step(100);
+        Assert.Equal(2, w.Bullets.LiveCount);
     }
 }
