@@ -1,0 +1,36 @@
+using System.Collections;
+
+namespace Engine.BulletPatterns;
+
+/// <summary>
+/// A stream of bullets that leave toward the target and keep turning toward it at <see cref="HomingAngleSpeed"/>
+/// degrees per second. A bullet whose target is gone looks for the tagged object again (when the shot finds targets by tag).
+/// </summary>
+public sealed class HomingShot : PatternShot
+{
+    /// <summary>Seconds between bullets.</summary>
+    public float BetweenDelay { get; set; } = 0.1f;
+    /// <summary>Most a bullet turns toward its target, degrees per second.</summary>
+    public float HomingAngleSpeed { get; set; } = 20f;
+    /// <summary>Heading of the first flight without a target.</summary>
+    public float Angle { get; set; } = BulletAngles.Down;
+
+    protected override IEnumerator Volley()
+    {
+        var clock = new VolleyClock();
+        for (int i = 0; i < BulletNum; i++)
+        {
+            var target = CurrentTarget();
+            var b = FireBullet(AimAngle(Angle));
+            if (b != null)
+            {
+                b.homing = true;
+                b.homingAngleSpeed = HomingAngleSpeed;
+                b.target = target;
+                b.targetTag = SetTargetFromTag && !string.IsNullOrEmpty(TargetTagName) ? TargetTagName : null;
+            }
+            if (i == BulletNum - 1) break;
+            if (clock.Begin(BetweenDelay)) do yield return null; while (clock.Tick(World.Time.DeltaTime));
+        }
+    }
+}
