@@ -222,7 +222,7 @@ public abstract class Tween
             delayElapsed += dt;
             if (delayElapsed < delay - TimeEpsilon) return;
             delayDone = true;
-            dt = Math.Max(0f, delayElapsed - delay);
+            dt = Snap(delayElapsed - delay);
             if (!captured)
             {
                 captured = true;
@@ -251,7 +251,7 @@ public abstract class Tween
                 Call(onStepComplete, "tween OnStepComplete");
                 return;
             }
-            loopTime = Math.Max(0f, loopTime - duration);
+            loopTime = Snap(loopTime - duration);
             if (loopType == LoopType.Incremental) Increment();
             Call(onStepComplete, "tween OnStepComplete");
             if (!alive || complete) return;
@@ -266,6 +266,9 @@ public abstract class Tween
         bool backwards = loopType == LoopType.Yoyo && (completedLoops & 1) == 1;
         Apply(Progress(backwards ? 1f - fraction : fraction));
     }
+
+    /// <summary>Drops the rounding left over from summing frame times, so a loop starts exactly at its start.</summary>
+    private static float Snap(float leftover) => leftover < TimeEpsilon ? 0f : leftover;
 
     private void Finish()
     {
