@@ -68,8 +68,24 @@ public sealed class PathCurve
             if (lengths[mid] <= s) lo = mid; else hi = mid;
         }
         float a = lengths[lo], b = lengths[hi];
-        float f = b > a ? (s - a) / (b - a) : 0f;
-        float u = (lo + f) / resolution;
+        if (b <= a) return AtSample(lo, 0f);
+        if (type == PathType.Linear) return AtSample(lo, (s - a) / (b - a));
+        // Within one sample step the speed along the curve still varies: find the point whose distance from the
+        // sample matches the remaining length, so frames move by equal distances.
+        var from = AtSample(lo, 0f);
+        float want = s - a, low = 0f, high = 1f;
+        for (int i = 0; i < 12; i++)
+        {
+            float mid = 0.5f * (low + high);
+            if (Vector3.Distance(from, AtSample(lo, mid)) < want) low = mid; else high = mid;
+        }
+        return AtSample(lo, 0.5f * (low + high));
+    }
+
+    /// <summary>The point a fraction of the way from sample <paramref name="index"/> to the next, in curve parameter.</summary>
+    private Vector3 AtSample(int index, float f)
+    {
+        float u = (index + f) / resolution;
         int seg = Math.Min((int)u, Segments - 1);
         return Evaluate(seg, Math.Clamp(u - seg, 0f, 1f));
     }
