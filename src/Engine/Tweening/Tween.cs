@@ -147,7 +147,7 @@ public abstract class Tween
     {
         if (!alive || complete) return;
         JumpToEnd();
-        if (alive && autoKill) Remove();
+        if (alive && autoKill && complete) Remove();
     }
 
     /// <summary>Back to the start values and playing again from the beginning, delay included.</summary>
@@ -281,7 +281,8 @@ public abstract class Tween
         Call(onUpdate, "tween OnUpdate");
         Call(onStepComplete, "tween OnStepComplete");
         Call(onComplete, "tween OnComplete");
-        if (alive && autoKill) Remove();
+        // A restart from inside OnComplete keeps the tween.
+        if (alive && autoKill && complete) Remove();
     }
 
     private void JumpToEnd()
