@@ -24,7 +24,7 @@ internal sealed class RotationTween : Tween
 
     private Quaternion Current => local ? transform.LocalRotation : transform.Rotation;
 
-    protected override void Capture(bool relative)
+    private protected override void Capture(bool relative)
     {
         q0 = Current;
         e0 = Quat.ToEuler(q0);
@@ -43,7 +43,7 @@ internal sealed class RotationTween : Tween
         ResetLoops();
     }
 
-    protected override void ResetLoops()
+    private protected override void ResetLoops()
     {
         qStart = q0;
         qEnd = q1;
@@ -51,7 +51,7 @@ internal sealed class RotationTween : Tween
         change = change0;
     }
 
-    protected override void Increment()
+    private protected override void Increment()
     {
         switch (mode)
         {
@@ -69,7 +69,7 @@ internal sealed class RotationTween : Tween
         }
     }
 
-    protected override void Apply(float p)
+    private protected override void Apply(float p)
     {
         Quaternion q = mode switch
         {
@@ -100,22 +100,22 @@ internal sealed class JumpTween : Tween
         SetTarget(t);
     }
 
-    protected override void Capture(bool relative)
+    private protected override void Capture(bool relative)
     {
         start0 = transform.Position;
         change0 = (relative ? start0 + endValue : endValue) - start0;
         ResetLoops();
     }
 
-    protected override void ResetLoops()
+    private protected override void ResetLoops()
     {
         start = start0;
         change = change0;
     }
 
-    protected override void Increment() => start += change;
+    private protected override void Increment() => start += change;
 
-    protected override void Apply(float p)
+    private protected override void Apply(float p)
     {
         var pos = start + change * p;
         // Each hop is a parabola over an equal share of the progress.
@@ -147,10 +147,9 @@ internal sealed class ShakeTween : Tween
         this.randomness = Math.Clamp(float.IsFinite(randomness) ? randomness : 0f, 0f, 180f);
         this.fadeOut = fadeOut;
         SetTarget(t);
-        SetEase(Ease.Linear);
     }
 
-    protected override void Capture(bool relative)
+    private protected override void Capture(bool relative)
     {
         origin = transform.LocalPosition;
         float a = Rand.Range(0f, 360f) * Mathf.Deg2Rad;
@@ -158,15 +157,15 @@ internal sealed class ShakeTween : Tween
         ResetLoops();
     }
 
-    protected override void ResetLoops()
+    private protected override void ResetLoops()
     {
         segment = -1;
         from = to = Vector3.Zero;
     }
 
-    protected override float Progress(float fraction) => fraction;
+    private protected override float Progress(float fraction) => fraction;
 
-    protected override void Apply(float p)
+    private protected override void Apply(float p)
     {
         p = Math.Clamp(p, 0f, 1f);
         float s = p * shakes;

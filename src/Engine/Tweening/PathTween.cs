@@ -149,7 +149,7 @@ internal sealed class PathTween : Tween
 
     internal PathCurve? Curve => curve;
 
-    protected override void Capture(bool relative)
+    private protected override void Capture(bool relative)
     {
         var start = local ? transform.LocalPosition : transform.Position;
         var pts = new List<Vector3>(waypoints.Length + 1) { start };
@@ -164,14 +164,14 @@ internal sealed class PathTween : Tween
         offset = Vector3.Zero;
     }
 
-    protected override void ResetLoops() => offset = Vector3.Zero;
+    private protected override void ResetLoops() => offset = Vector3.Zero;
 
-    protected override void Increment()
+    private protected override void Increment()
     {
         if (curve != null) offset += curve.End - curve.Start;
     }
 
-    protected override void Apply(float p)
+    private protected override void Apply(float p)
     {
         if (curve == null) return;
         var pos = curve.PointAt(p) + offset;

@@ -36,7 +36,7 @@ public abstract class Tween
     private float elapsed;
     private int completedLoops;
 
-    protected Tween(float duration) => this.duration = float.IsFinite(duration) && duration > 0f ? duration : 0f;
+    private protected Tween(float duration) => this.duration = float.IsFinite(duration) && duration > 0f ? duration : 0f;
 
     // ---- state ----
 
@@ -179,22 +179,19 @@ public abstract class Tween
     // ---- what a kind of tween does ----
 
     /// <summary>Reads the start values from the target (applying the relative option).</summary>
-    protected abstract void Capture(bool relative);
+    private protected abstract void Capture(bool relative);
 
     /// <summary>Writes the value at a progress (0 start, 1 end; eases may go beyond).</summary>
-    protected abstract void Apply(float progress);
+    private protected abstract void Apply(float progress);
 
     /// <summary>Moves start and end on by one change, for incremental loops.</summary>
-    protected virtual void Increment() { }
+    private protected virtual void Increment() { }
 
     /// <summary>Undoes the increments, back to the first loop's values.</summary>
-    protected virtual void ResetLoops() { }
+    private protected virtual void ResetLoops() { }
 
     /// <summary>The time fraction of a loop to a progress; shakes use their own curve.</summary>
-    protected virtual float Progress(float fraction) => Easing.Evaluate(ease, fraction);
-
-    /// <summary>Fraction of the current loop in [0, 1], for kinds that need it besides the progress.</summary>
-    protected float LoopFraction => duration > 0f ? Math.Clamp(loopTime / duration, 0f, 1f) : 1f;
+    private protected virtual float Progress(float fraction) => Easing.Evaluate(ease, fraction);
 
     // ---- stepping ----
 

@@ -52,7 +52,7 @@ internal sealed class ValueTween : Tween
     public static ValueTween ForAccessors(Channel channel, Delegate getter, Delegate setter, Vector4 end, float duration) =>
         new(channel, end, duration, null, null, getter, setter);
 
-    protected override void Capture(bool relative)
+    private protected override void Capture(bool relative)
     {
         start0 = Read();
         var end = relative ? start0 + endValue : endValue;
@@ -60,15 +60,15 @@ internal sealed class ValueTween : Tween
         ResetLoops();
     }
 
-    protected override void ResetLoops()
+    private protected override void ResetLoops()
     {
         start = start0;
         change = change0;
     }
 
-    protected override void Increment() => start += change;
+    private protected override void Increment() => start += change;
 
-    protected override void Apply(float p) => Write(start + change * p);
+    private protected override void Apply(float p) => Write(start + change * p);
 
     private Vector4 Read()
     {
