@@ -177,8 +177,12 @@ public sealed class Skeleton
     /// <summary>The named skin in use, or null for the default skin alone.</summary>
     public Skin? Skin { get; private set; }
     public Color Color { get; set; } = Color.White;
+    /// <summary>Mirrors the skeleton about its origin: x of every bone is negated.</summary>
     public bool FlipX { get; set; }
     public bool FlipY { get; set; }
+    /// <summary>Scale of the whole skeleton about its origin (negative mirrors, like a flip).</summary>
+    public float ScaleX { get; set; } = 1f;
+    public float ScaleY { get; set; } = 1f;
     /// <summary>Offset of the root in skeleton space.</summary>
     public float X { get; set; }
     public float Y { get; set; }
@@ -252,7 +256,7 @@ public sealed class Skeleton
     /// <summary>Computes every bone's skeleton-space transform from the local poses (parents come before children).</summary>
     public void UpdateWorldTransform()
     {
-        float sx = FlipX ? -1f : 1f, sy = FlipY ? -1f : 1f;
+        float sx = FlipX ? -ScaleX : ScaleX, sy = FlipY ? -ScaleY : ScaleY;
         for (int i = 0; i < bones.Count; i++) bones[i].UpdateWorldTransform(sx, sy, X, Y);
     }
 

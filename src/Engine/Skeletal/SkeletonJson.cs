@@ -197,7 +197,7 @@ public static class SkeletonJson
                     var k = keys[i];
                     tl.Times[i] = Num(k, "time", 0f);
                     tl.Stepped[i] = IsStepped(k);
-                    if (prop == BoneProperty.Rotate) tl.ValuesX[i] = Num(k, "value", Num(k, "angle", 0f));
+                    if (prop == BoneProperty.Rotate) tl.ValuesX[i] = Num(k, "value", 0f);
                     else
                     {
                         tl.ValuesX[i] = Num(k, "x", dflt);

@@ -83,6 +83,20 @@ public class SkeletonAnimationTests : IDisposable
     }
 
     [Fact]
+    public void Figure_given_its_asset_after_creation_builds_on_first_use()
+    {
+        var sa = new GameObject("late").AddComponent<SkeletonAnimation>();
+        Assert.Empty(sa.Skeleton.Bones);
+        sa.SkeletonDataAsset = asset;
+        sa.AnimationName = "idle";
+        sa.Loop = true;
+        Frames(3);
+        Assert.NotNull(sa.Skeleton.FindBone("gun"));
+        Assert.Equal("idle", sa.AnimationState.GetCurrent(0).Animation.Name);
+        Assert.True(sa.AnimationState.GetCurrent(0).TrackTime > 0f);
+    }
+
+    [Fact]
     public void Setting_the_start_animation_on_a_built_figure_plays_it_at_once()
     {
         var sa = Figure("idle", true);
@@ -156,6 +170,33 @@ public class SkeletonAnimationTests : IDisposable
         var b = sa.GetBounds().Value;
         Near(new Vector2(-2.5f, 0.5f), b.Min);
         Near(new Vector2(0.5f, 1.5f), b.Max);
+    }
+
+    [Fact]
+    public void Ui_figure_on_unscaled_time_moves_while_the_game_is_paused_and_draws_through_the_given_matrix()
+    {
+        SkeletonGraphic g;
+        using (world.BeginConstruction())
+        {
+            g = new GameObject("portrait").AddComponent<SkeletonGraphic>();
+            g.SkeletonDataAsset = asset;
+            g.AnimationName = "idle";
+            g.Loop = true;
+            g.UnscaledTime = true;
+        }
+        Time.TimeScale = 0f;
+        Frames(30);
+        Near(0.5f, g.AnimationState.GetCurrent(0).TrackTime);
+
+        // 100 px per unit, y down, skeleton origin at (540, 960).
+        var toScreen = new Matrix3x2(100, 0, 0, -100, 540, 960);
+        var list = new RenderList();
+        g.Draw(list, toScreen, Color.White, layer: 2, order: 3);
+        ref var body = ref list[0];
+        Near(new Vector2(490, 910), body.P0);
+        Near(new Vector2(590, 810), body.P2);
+        Assert.True(body.UV0.Y > body.UV3.Y, "the sprite's bottom edge keeps the bottom of the image");
+        Assert.Equal((2, 3), (body.Layer, body.Order));
     }
 
     [Fact]

@@ -70,13 +70,15 @@ public class SkeletonPoseTests
     }
 
     [Theory]
-    [InlineData(false, false, 1f, 1f)]
-    [InlineData(true, false, -1f, 1f)]
-    [InlineData(false, true, 1f, -1f)]
-    [InlineData(true, true, -1f, -1f)]
-    public void Flip_mirrors_the_skeleton_about_its_origin(bool flipX, bool flipY, float armX, float armY)
+    [InlineData(false, false, 1f, 1f, 1f)]
+    [InlineData(true, false, 1f, -1f, 1f)]
+    [InlineData(false, true, 1f, 1f, -1f)]
+    [InlineData(true, true, 1f, -1f, -1f)]
+    [InlineData(false, false, -1f, -1f, 1f)]   // a negative skeleton scale mirrors too
+    [InlineData(true, false, -1f, 1f, 1f)]
+    public void Flip_mirrors_the_skeleton_about_its_origin(bool flipX, bool flipY, float scaleX, float armX, float armY)
     {
-        var sk = new Skeleton(Data) { FlipX = flipX, FlipY = flipY };
+        var sk = new Skeleton(Data) { FlipX = flipX, FlipY = flipY, ScaleX = scaleX };
         sk.FindBone("arm").Rotation = 30f;
         sk.UpdateWorldTransform();
         var unflipped = new Skeleton(Data);
@@ -84,7 +86,7 @@ public class SkeletonPoseTests
         unflipped.UpdateWorldTransform();
         var gun = sk.FindBone("gun");
         var g0 = unflipped.FindBone("gun");
-        Near(new Vector2(g0.WorldX * (flipX ? -1 : 1), g0.WorldY * (flipY ? -1 : 1)), new Vector2(gun.WorldX, gun.WorldY));
+        Near(new Vector2(g0.WorldX * armX, g0.WorldY * armY), new Vector2(gun.WorldX, gun.WorldY));
         var arm = sk.FindBone("arm");
         Near(new Vector2(armX, armY), new Vector2(arm.WorldX, arm.WorldY));
         // Bone space round trip survives the mirror.
