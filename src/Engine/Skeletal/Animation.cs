@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Linq;
 
 namespace Engine.Skeletal;
 
@@ -161,8 +162,8 @@ public sealed class Animation
     {
         Name = name;
         Timelines = timelines.ToArray();
-        events.Sort(static (a, b) => a.Time.CompareTo(b.Time));
-        Events = events.ToArray();
+        // Stable: events at one time keep their order in the file.
+        Events = events.OrderBy(static e => e.Time).ToArray();
         float end = 0f;
         foreach (var t in Timelines) end = MathF.Max(end, t.LastTime);
         foreach (var e in Events) end = MathF.Max(end, e.Time);

@@ -35,8 +35,23 @@ public sealed class TrackEntry
         set => timeScale = float.IsFinite(value) ? Math.Max(0f, value) : timeScale;
     }
 
-    /// <summary>Seconds this entry has played, scaled by its time scale; keeps growing past the end.</summary>
-    public float TrackTime { get; set; }
+    /// <summary>Seconds this entry has played, scaled by its time scale; keeps growing past the end. Setting it moves
+    /// the entry to that time: events are counted from there (set 0 to play it again from the start).</summary>
+    public float TrackTime
+    {
+        get => trackTime;
+        set
+        {
+            trackTime = float.IsFinite(value) ? Math.Max(0f, value) : 0f;
+            float d = Animation.Duration;
+            loopsDone = d <= 0f ? (trackTime > 0f ? 1 : 0)
+                : Loop ? (int)MathF.Floor(trackTime / d)
+                : trackTime >= d ? 1 : 0;
+            eventsBegun = trackTime > 0f;
+        }
+    }
+
+    internal float trackTime;
     /// <summary>Seconds still to wait before this entry starts playing (only while it is current).</summary>
     public float Delay { get; set; }
     /// <summary>The entry queued to follow this one.</summary>
@@ -250,16 +265,16 @@ public sealed class AnimationState
     {
         while (true)
         {
-            float from = e.TrackTime, to = from + real * e.TimeScale;
+            float from = e.trackTime, to = from + real * e.TimeScale;
             var next = e.Next;
             if (next == null || to < next.startAt)
             {
-                e.TrackTime = to;
+                e.trackTime = to;
                 FireWindow(track, e, from, to);
                 return;
             }
             float switchAt = Math.Max(next.startAt, from);
-            e.TrackTime = switchAt;
+            e.trackTime = switchAt;
             if (!FireWindow(track, e, from, switchAt)) return;
             real = e.TimeScale > 0f ? (to - switchAt) / e.TimeScale : 0f;
             e.Next = null;

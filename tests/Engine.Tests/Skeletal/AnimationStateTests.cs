@@ -66,6 +66,22 @@ public class AnimationStateTests
         Assert.Same(entry, state.GetCurrent(0));
     }
 
+    [Theory]
+    [InlineData(false, "a b c C:idle a b c C:idle c C:idle")]
+    [InlineData(true, "a b c C:idle a a b c C:idle a b c C:idle a c C:idle a")]
+    public void Setting_track_time_plays_on_from_that_time(bool loop, string expected)
+    {
+        var state = new AnimationState(Data);
+        var log = Record(state);
+        var entry = state.SetAnimation(0, "idle", loop);
+        state.Update(1.2f);
+        entry.TrackTime = 0f;
+        state.Update(2f);
+        entry.TrackTime = 0.75f;
+        state.Update(0.5f);
+        Assert.Equal(expected, Events(log));
+    }
+
     [Fact]
     public void Looping_entry_completes_at_every_loop_end()
     {
