@@ -1,0 +1,2 @@
+namespace ArtForge;
+static class Skeletons { public static void WriteAll(string dir) { } }
