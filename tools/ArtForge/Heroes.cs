@@ -113,6 +113,7 @@ static class Heroes
 
     public static void Build(Atlas a)
     {
+        a.Add("hero_flash", 128, 128, Flash);
         for (int i = 0; i < 7; i++)
         {
             int hero = i;
@@ -121,9 +122,11 @@ static class Heroes
                 int stage = st;
                 a.Add($"hero{hero}_Skin{stage}", W, H, c => Draw(c, hero, stage));
             }
-            a.Add($"hero{hero}_flame", 36, 60, c => Flame(c, Hue[hero]), 0.5f, 1f);
+            a.Add($"hero{hero}_flame", 36, 60, c => Flame(c, Hue[hero]));
         }
     }
+
+    public static void Flash(SKCanvas c) => Glow(c, 64, 64, 63, SKColors.White, 0.25f);
 
     static SKColor Base(int i) => i == 6 ? Hsv(Hue[i], 0.55f, 0.85f) : Hsv(Hue[i], 0.78f, 0.95f);
     static SKColor Second(int i) => Hsv(Hue[i] + 14, 0.7f, 0.68f);

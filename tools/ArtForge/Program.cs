@@ -21,6 +21,7 @@ static class Program
             Make("pickups", Items.Pickups),
             Make("fx", Items.Fx),
             Make("ui", Ui.Build),
+            Make("backgrounds", Backgrounds.Build),
         };
         foreach (var a in atlases)
         {
@@ -29,7 +30,11 @@ static class Program
             a.WriteContactSheet(Path.Combine(docs, $"contact-{a.Name}.png"));
             Console.WriteLine($"{a.Name}: {a.Sprites.Count} sprites on {a.Width}x{a.Height}");
         }
-        Skeletons.WriteAll(skel);
+        var skels = Skeletons.All();
+        Skeletons.WriteAll(skel, skels);
+        Preview.Write(Path.Combine(docs, "contact-skeletons-heroes.png"), art, skels.FindAll(s => s.Name.StartsWith("hero")));
+        Preview.Write(Path.Combine(docs, "contact-skeletons-creatures.png"), art, skels.FindAll(s => !s.Name.StartsWith("hero")));
+        Console.WriteLine($"skeletons: {skels.Count}");
         return 0;
     }
 

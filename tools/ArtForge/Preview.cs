@@ -1,0 +1,171 @@
+using System;
+using System.Collections.Generic;
+using System.IO;
+using System.Linq;
+using System.Text.Json.Nodes;
+using SkiaSharp;
+
+namespace ArtForge;
+
+/// <summary>
+/// Poses every skeleton from the files just written (skins, a few animation times) and draws them on one sheet.
+/// It reads the same JSON the game reads, so a missing sprite or a wrong offset shows here first.
+/// </summary>
+static class Preview
+{
+    record struct Aff(float A, float B, float C, float D, float X, float Y)
+    {
+        public static Aff Local(float x, float y, float rot, float sx, float sy)
+        {
+            float r = rot * MathF.PI / 180, cs = MathF.Cos(r), sn = MathF.Sin(r);
+            return new Aff(cs * sx, -sn * sy, sn * sx, cs * sy, x, y);
+        }
+        public Aff Then(Aff l) => new(A * l.A + B * l.C, A * l.B + B * l.D, C * l.A + D * l.C, C * l.B + D * l.D,
+            A * l.X + B * l.Y + X, C * l.X + D * l.Y + Y);
+        public SKMatrix M => new(A, B, X, C, D, Y, 0, 0, 1);
+    }
+
+    sealed class Page { public SKImage Image = null!; public Dictionary<string, JsonObject> Sprites = new(); }
+
+    public static void Write(string path, string artDir, List<Skel> skels)
+    {
+        var pages = new Dictionary<string, Page>();
+        Page PageOf(string atlas)
+        {
+            if (pages.TryGetValue(atlas, out var p)) return p;
+            var idx = JsonNode.Parse(File.ReadAllText(Path.Combine(artDir, atlas + ".json")))!.AsObject();
+            p = new Page { Image = SKImage.FromEncodedData(Path.Combine(artDir, (string)idx["texture"]!)) };
+            foreach (var s in idx["sprites"]!.AsArray()) p.Sprites[(string)s!["name"]!] = s.AsObject();
+            return pages[atlas] = p;
+        }
+
+        var rows = new List<(Skel skel, List<(string label, string? skin, string? anim, float t)> cells, float zoom)>();
+        foreach (var s in skels)
+        {
+            var cells = new List<(string, string?, string?, float)>();
+            var json = s.Json;
+            var skins = json["skins"]!.AsObject().Select(k => k.Key).Where(k => k != "default").ToList();
+            bool hero = s.Name.StartsWith("hero");
+            foreach (var sk in hero ? skins.Where(k => k is "Skin1" or "Skin4" or "Skin8") : skins) cells.Add((sk, sk, null, 0));
+            foreach (var a in json["animations"]!.AsObject())
+            {
+                float d = (float)a.Value!["duration"]!.GetValue<double>();
+                foreach (float f in hero ? new[] { 0.25f, 0.5f } : new[] { 0.25f, 0.5f, 0.9f })
+                    cells.Add(($"{a.Key} {d * f:0.00}", hero ? "Skin8" : null, a.Key, d * f));
+            }
+            rows.Add((s, cells, hero ? 1f : s.Name == "chicken" ? 1.6f : 2.2f));
+        }
+
+        const int cw = 150, ch = 190, label = 16;
+        int cols = rows.Max(r => r.cells.Count);
+        using var bmp = new SKBitmap(cols * cw + 90, rows.Count * ch);
+        using var c = new SKCanvas(bmp);
+        c.Clear(new SKColor(0x14, 0x16, 0x3A));
+        using var font = new SKFont(Fonts.Sans, 11);
+        using var big = new SKFont(Fonts.Sans, 13);
+        using var text = new SKPaint { Color = SKColors.White, IsAntialias = true };
+        for (int r = 0; r < rows.Count; r++)
+        {
+            var (skel, cells, zoom) = rows[r];
+            var page = PageOf((string)skel.Json["atlas"]!);
+            c.DrawText(skel.Name, 6, r * ch + ch / 2f, big, text);
+            for (int k = 0; k < cells.Count; k++)
+            {
+                var (lbl, skin, anim, t) = cells[k];
+                float ox = 90 + k * cw, oy = r * ch;
+                using (var bg = new SKPaint { Color = new SKColor(0x22, 0x26, 0x55) }) c.DrawRect(ox + 3, oy + 3, cw - 6, ch - label - 6, bg);
+                var view = new Aff(128 * zoom, 0, 0, -128 * zoom, ox + cw / 2f, oy + (ch - label) / 2f);
+                Pose(c, page, skel, skin, anim, t, view);
+                c.ResetMatrix();
+                c.DrawText(lbl, ox + 5, oy + ch - 5, font, text);
+            }
+        }
+        Png.Save(bmp, path);
+        foreach (var p in pages.Values) p.Image.Dispose();
+    }
+
+    static float F(JsonNode? n, string key, float def) => n?[key] is JsonNode v ? (float)v.GetValue<double>() : def;
+
+    static float Sample(JsonArray? keys, float t, string field, float def)
+    {
+        if (keys == null || keys.Count == 0) return def;
+        for (int i = 0; i < keys.Count; i++)
+        {
+            float kt = F(keys[i], "time", 0);
+            if (t < kt)
+            {
+                if (i == 0) return F(keys[0], field, def);
+                var prev = keys[i - 1]!;
+                if ((string?)prev["curve"] == "stepped") return F(prev, field, def);
+                float pt = F(prev, "time", 0), u = (t - pt) / Math.Max(1e-6f, kt - pt);
+                return F(prev, field, def) + (F(keys[i], field, def) - F(prev, field, def)) * u;
+            }
+        }
+        return F(keys[^1], field, def);
+    }
+
+    static SKColor Tint(string hex) => new(Convert.ToByte(hex[..2], 16), Convert.ToByte(hex.Substring(2, 2), 16),
+        Convert.ToByte(hex.Substring(4, 2), 16), Convert.ToByte(hex.Substring(6, 2), 16));
+
+    static SKColor SampleColor(JsonArray? keys, float t, SKColor def)
+    {
+        if (keys == null || keys.Count == 0) return def;
+        SKColor At(int i) => Tint((string)keys[i]!["color"]!);
+        for (int i = 0; i < keys.Count; i++)
+        {
+            float kt = F(keys[i], "time", 0);
+            if (t < kt)
+            {
+                if (i == 0) return At(0);
+                float pt = F(keys[i - 1], "time", 0);
+                return Style.Mix(At(i - 1), At(i), (t - pt) / Math.Max(1e-6f, kt - pt));
+            }
+        }
+        return At(keys.Count - 1);
+    }
+
+    static void Pose(SKCanvas c, Page page, Skel skel, string? skin, string? anim, float t, Aff view)
+    {
+        var j = skel.Json;
+        var a = anim != null ? j["animations"]![anim] : null;
+        var world = new Dictionary<string, Aff>();
+        foreach (var b in j["bones"]!.AsArray())
+        {
+            string name = (string)b!["name"]!;
+            var tl = a?["bones"]?[name];
+            float x = F(b, "x", 0) + Sample(tl?["translate"]?.AsArray(), t, "x", 0);
+            float y = F(b, "y", 0) + Sample(tl?["translate"]?.AsArray(), t, "y", 0);
+            float rot = F(b, "rotation", 0) + Sample(tl?["rotate"]?.AsArray(), t, "value", 0);
+            float sx = F(b, "scaleX", 1) * Sample(tl?["scale"]?.AsArray(), t, "x", 1);
+            float sy = F(b, "scaleY", 1) * Sample(tl?["scale"]?.AsArray(), t, "y", 1);
+            var local = Aff.Local(x, y, rot, sx, sy);
+            world[name] = b["parent"] is JsonNode p ? world[(string)p!].Then(local) : view.Then(local);
+        }
+        foreach (var s in j["slots"]!.AsArray())
+        {
+            string slot = (string)s!["name"]!;
+            var stl = a?["slots"]?[slot];
+            string? att = (string?)s["attachment"];
+            if (stl?["attachment"] is JsonArray ak && ak.Count > 0)
+            {
+                var hit = ak.LastOrDefault(k => F(k, "time", 0) <= t + 1e-6f) ?? ak[0];
+                att = (string?)hit!["name"];
+            }
+            if (att == null) continue;
+            var entry = (skin != null ? j["skins"]![skin]?[slot]?[att] : null) ?? j["skins"]!["default"]?[slot]?[att];
+            if (entry == null) continue;
+            string sprite = (string)entry["sprite"]!;
+            if (!page.Sprites.TryGetValue(sprite, out var sd)) throw new InvalidOperationException($"{skel.Name}: no sprite {sprite}");
+            var colr = SampleColor(stl?["color"]?.AsArray(), t, Tint((string)s["color"]!));
+            int w = sd["w"]!.GetValue<int>(), h = sd["h"]!.GetValue<int>();
+            float px = F(sd, "pivotX", 0.5f), py = F(sd, "pivotY", 0.5f);
+            var m = world[(string)s["bone"]!]
+                .Then(Aff.Local(F(entry, "x", 0), F(entry, "y", 0), F(entry, "rotation", 0), F(entry, "scaleX", 1), F(entry, "scaleY", 1)))
+                .Then(new Aff(1 / 128f, 0, 0, -1 / 128f, -px * w / 128f, (1 - py) * h / 128f));
+            c.SetMatrix(m.M);
+            using var paint = new SKPaint { IsAntialias = true, ColorFilter = SKColorFilter.CreateBlendMode(colr, SKBlendMode.Modulate) };
+            c.DrawImage(page.Image, SKRect.Create(sd["x"]!.GetValue<int>(), sd["y"]!.GetValue<int>(), w, h), new SKRect(0, 0, w, h),
+                new SKSamplingOptions(SKFilterMode.Linear), paint);
+        }
+    }
+}
