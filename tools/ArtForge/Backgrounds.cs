@@ -81,8 +81,9 @@ static class Backgrounds
             float x = r.R(0, W), y = r.R(0, PH), s = r.R(7, 13);
             Wrapped(c, PH, dy => Twinkle(c, x, y + dy, s));
         }
-        Wrapped(c, PH, dy => Planet(c, 800, 170 + dy, 64, Hex("#3FA8B8"), true));
-        Wrapped(c, PH, dy => Planet(c, 170, 520 + dy, 30, Hex("#9A8AD8"), false));
+        // small and dim: this layer passes over the play field
+        Wrapped(c, PH, dy => Planet(c, 690, 190 + dy, 30, Hex("#3A7F95"), true));
+        Wrapped(c, PH, dy => Planet(c, 140, 500 + dy, 13, Hex("#7A6FB0"), false));
     }
 
     static void Planet(SKCanvas c, float x, float y, float rad, SKColor col, bool ring)

@@ -84,6 +84,68 @@ static class Preview
         foreach (var p in pages.Values) p.Image.Dispose();
     }
 
+    /// <summary>A mock play screen at real size (128 px per unit, 5.6 x 10 units) to judge readability.</summary>
+    public static void Scene(string path, string artDir, List<Skel> skels)
+    {
+        var pages = new Dictionary<string, Page>();
+        Page PageOf(string atlas)
+        {
+            if (pages.TryGetValue(atlas, out var p)) return p;
+            var idx = JsonNode.Parse(File.ReadAllText(Path.Combine(artDir, atlas + ".json")))!.AsObject();
+            p = new Page { Image = SKImage.FromEncodedData(Path.Combine(artDir, (string)idx["texture"]!)) };
+            foreach (var s in idx["sprites"]!.AsArray()) p.Sprites[(string)s!["name"]!] = s.AsObject();
+            return pages[atlas] = p;
+        }
+        const int W = 717, H = 1280;
+        using var bmp = new SKBitmap(W, H);
+        using var c = new SKCanvas(bmp);
+        var view = new Aff(128, 0, 0, -128, W / 2f, H / 2f); // world origin at the screen centre, y up
+        void Sprite(string atlas, string name, float x, float y, float rot = 0, float scale = 1)
+        {
+            var page = PageOf(atlas);
+            var sd = page.Sprites[name];
+            int w = sd["w"]!.GetValue<int>(), h = sd["h"]!.GetValue<int>();
+            var m = view.Then(Aff.Local(x, y, rot, scale, scale)).Then(new Aff(1 / 128f, 0, 0, -1 / 128f, -0.5f * w / 128f, 0.5f * h / 128f));
+            c.SetMatrix(m.M);
+            c.DrawImage(page.Image, SKRect.Create(sd["x"]!.GetValue<int>(), sd["y"]!.GetValue<int>(), w, h), new SKRect(0, 0, w, h),
+                new SKSamplingOptions(SKFilterMode.Linear), null);
+            c.ResetMatrix();
+        }
+        Sprite("backgrounds", "bg_space_0", 0, 0);
+        Sprite("backgrounds", "bg_space_0", 0, 1360 / 128f);
+        Sprite("backgrounds", "bg_parallax_0", 0, 1.5f);
+        Sprite("backgrounds", "bg_parallax_0", 0, 1.5f - 680 / 128f);
+        Skel Find(string n) => skels.Find(k => k.Name == n)!;
+        var chicken = Find("chicken");
+        string[] skins = { "1", "2", "3", "4", "5", "6", "helmet", "goggles" };
+        for (int k = 0; k < 8; k++)
+        {
+            float x = -2.1f + (k % 4) * 1.4f, y = 3.6f - (k / 4) * 1.1f;
+            Pose(c, PageOf("enemies"), chicken, skins[k], "idle", k * 0.13f, view.Then(Aff.Local(x, y, 0, 1, 1)));
+        }
+        c.ResetMatrix();
+        Pose(c, PageOf("enemies"), Find("egg"), null, "idle", 0.2f, view.Then(Aff.Local(-1.5f, 1.4f, 0, 1, 1)));
+        Pose(c, PageOf("enemies"), Find("chick"), null, "idle", 0.2f, view.Then(Aff.Local(1.6f, 1.5f, 0, 1, 1)));
+        c.ResetMatrix();
+        Sprite("enemies", "rock_large_0", 2.0f, -0.2f, 20);
+        Sprite("enemies", "rock_medium_1", -2.2f, 0.2f);
+        Sprite("enemies", "rock_small_0", -1.2f, -0.6f);
+        for (int k = 0; k < 10; k++) Sprite("bullets", $"ebullet_{k}", -2.4f + k * 0.52f, 0.6f - (k % 3) * 0.45f);
+        Sprite("bullets", "spike", 0.3f, 1.9f);
+        for (int k = 0; k < 5; k++) Sprite("bullets", "pbullet_0_2", -0.25f + (k % 2) * 0.5f, -1.2f + k * 0.55f);
+        Sprite("bullets", "missile_0", 0.9f, -1.8f, 10);
+        Sprite("pickups", "coin_1", -1.8f, -1.6f); Sprite("pickups", "coin_2", -1.4f, -1.9f); Sprite("pickups", "coin_3", -1.0f, -1.6f);
+        Sprite("pickups", "pickup_power", 1.8f, -1.6f); Sprite("pickups", "pickup_hero_3", 2.3f, -2.3f);
+        Sprite("fx", "explosion_2", 1.2f, 2.6f);
+        Pose(c, PageOf("heroes"), Find("hero0"), "Skin3", "idle", 0.3f, view.Then(Aff.Local(0, -3.4f, 0, 1, 1)));
+        c.ResetMatrix();
+        Sprite("pickups", "shield", 0, -3.4f);
+        Sprite("ui", "icon_pause", -2.4f, 4.55f, 0, 0.5f);
+        Sprite("ui", "icon_heart", 2.4f, 4.55f, 0, 0.5f);
+        Png.Save(bmp, path);
+        foreach (var p in pages.Values) p.Image.Dispose();
+    }
+
     static float F(JsonNode? n, string key, float def) => n?[key] is JsonNode v ? (float)v.GetValue<double>() : def;
 
     static float Sample(JsonArray? keys, float t, string field, float def)
