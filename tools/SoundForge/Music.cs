@@ -87,13 +87,19 @@ sealed class Song
         return k + 12 * (int.Parse(n[i..]) + 1);
     }
 
+    /// <summary>Feedback delay; the echoes land in the tail and fold onto the start with it.</summary>
+    static void Echo(Buf t, int delay, float feedback)
+    {
+        for (int i = delay; i < t.Length; i++) t.S[i] += t.S[i - delay] * feedback;
+    }
+
     /// <summary>Mixes the tracks, folds the tails onto the start, masters to `peak`.</summary>
     public Buf Render(float peak)
     {
         var master = new Buf(LoopSamples);
         foreach (var (name, t) in _tracks)
         {
-            if (name == "lead") t.LowPass(_ => 4200);
+            if (name == "lead") { t.LowPass(_ => 4200); Echo(t, StepSamples * 3, 0.28f); }
             if (name == "arp") t.LowPass(_ => 3200);
             if (name == "bass") t.LowPass(_ => 1400);
             for (int i = 0; i < t.Length; i++) master.S[i % LoopSamples] += t.S[i];
