@@ -146,6 +146,46 @@ static class Preview
         foreach (var p in pages.Values) p.Image.Dispose();
     }
 
+    /// <summary>Nine-slice panels and buttons stretched to UI sizes, to check their borders.</summary>
+    public static void UiLayout(string path, string artDir)
+    {
+        var idx = JsonNode.Parse(File.ReadAllText(Path.Combine(artDir, "ui.json")))!.AsObject();
+        using var img = SKImage.FromEncodedData(Path.Combine(artDir, "ui.png"));
+        var sprites = idx["sprites"]!.AsArray().ToDictionary(x => (string)x!["name"]!, x => x!.AsObject());
+        using var bmp = new SKBitmap(1080, 1100);
+        using var c = new SKCanvas(bmp);
+        c.Clear(Style.Hex("#0B1033"));
+        void Nine(string name, SKRect dst)
+        {
+            var sd = sprites[name];
+            int x = sd["x"]!.GetValue<int>(), y = sd["y"]!.GetValue<int>(), w = sd["w"]!.GetValue<int>(), h = sd["h"]!.GetValue<int>();
+            var b = sd["border"]!.AsArray().Select(v => v!.GetValue<int>()).ToArray(); // left, bottom, right, top
+            float[] sx = { x, x + b[0], x + w - b[2], x + w }, sy = { y, y + b[3], y + h - b[1], y + h };
+            float[] dx = { dst.Left, dst.Left + b[0], dst.Right - b[2], dst.Right }, dy = { dst.Top, dst.Top + b[3], dst.Bottom - b[1], dst.Bottom };
+            for (int i = 0; i < 3; i++)
+            for (int j = 0; j < 3; j++)
+                c.DrawImage(img, new SKRect(sx[i], sy[j], sx[i + 1], sy[j + 1]), new SKRect(dx[i], dy[j], dx[i + 1], dy[j + 1]),
+                    new SKSamplingOptions(SKFilterMode.Linear), null);
+        }
+        void Icon(string name, float x, float y)
+        {
+            var sd = sprites[name];
+            c.DrawImage(img, SKRect.Create(sd["x"]!.GetValue<int>(), sd["y"]!.GetValue<int>(), sd["w"]!.GetValue<int>(), sd["h"]!.GetValue<int>()),
+                SKRect.Create(x, y, sd["w"]!.GetValue<int>(), sd["h"]!.GetValue<int>()), new SKSamplingOptions(SKFilterMode.Linear), null);
+        }
+        Nine("panel", new SKRect(90, 60, 990, 1040));
+        Nine("panel_inner", new SKRect(140, 200, 940, 420));
+        Nine("bar_bg", new SKRect(160, 480, 920, 524));
+        Nine("bar_fill", new SKRect(164, 484, 700, 520));
+        Nine("button_gold", new SKRect(190, 600, 890, 760));
+        Nine("button_cyan", new SKRect(190, 800, 520, 940));
+        Nine("button_disabled", new SKRect(560, 800, 890, 940));
+        Icon("button_close", 930, 20);
+        Icon("icon_coin", 170, 260); Icon("icon_gem", 300, 260); Icon("icon_star", 430, 260); Icon("icon_star", 540, 260); Icon("icon_star_empty", 650, 260);
+        Icon("icon_play", 490, 632);
+        Png.Save(bmp, path);
+    }
+
     static float F(JsonNode? n, string key, float def) => n?[key] is JsonNode v ? (float)v.GetValue<double>() : def;
 
     static float Sample(JsonArray? keys, float t, string field, float def)

@@ -34,6 +34,7 @@ static class Program
         Skeletons.WriteAll(skel, skels);
         Preview.Write(Path.Combine(docs, "contact-skeletons-heroes.png"), art, skels.FindAll(s => s.Name.StartsWith("hero")));
         Preview.Write(Path.Combine(docs, "contact-skeletons-creatures.png"), art, skels.FindAll(s => !s.Name.StartsWith("hero")));
+        Preview.UiLayout(Path.Combine(docs, "contact-ui-layout.png"), art);
         Preview.Scene(Path.Combine(docs, "contact-scene.png"), art, skels);
         Console.WriteLine($"skeletons: {skels.Count}");
         return 0;

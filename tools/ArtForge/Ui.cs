@@ -74,8 +74,8 @@ static class Ui
         a.Add("button_cyan", 120, 96, c => Button(c, 120, 96, CyanB)).Border = new[] { 36, 40, 36, 36 };
         a.Add("button_disabled", 120, 96, c => Button(c, 120, 96, Grey)).Border = new[] { 36, 40, 36, 36 };
         a.Add("button_close", 96, 96, Close);
-        a.Add("bar_bg", 64, 32, c => Bar(c, 64, 32, Hex("#0B1033"), true)).Border = new[] { 16, 16, 16, 16 };
-        a.Add("bar_fill", 64, 32, c => Bar(c, 64, 32, Hex("#6BE36B"), false)).Border = new[] { 16, 16, 16, 16 };
+        a.Add("bar_bg", 64, 40, c => Bar(c, 64, 40, Hex("#0B1033"), true)).Border = new[] { 16, 16, 16, 16 };
+        a.Add("bar_fill", 64, 40, c => Bar(c, 64, 40, Hex("#6BE36B"), false)).Border = new[] { 16, 16, 16, 16 };
         const int N = 96; const float M = N / 2f;
         void Icon(string name, Action<SKCanvas> d) => a.Add(name, N, N, d);
         Icon("icon_coin", c => { Part(c, Circle(M, M, 38), Gold, 4); Stroke(c, Circle(M, M, 27), Dark(Gold, 0.25f), 3); Fill(c, Star(M, M + 1, 16, 7, 5), Dark(Gold, 0.2f), false); Shine(c, 30, 28, 7, 4); });
@@ -141,8 +141,15 @@ static class Ui
 
     static void Bar(SKCanvas c, int w, int h, SKColor col, bool back)
     {
+        // corners stay inside the 16 px border so the bars stretch cleanly
         if (back) { Fill(c, RRect(1, 1, w - 2, h - 2, 15), Ink, false); Fill(c, RRect(4, 4, w - 8, h - 8, 12), col, false); }
-        else { Fill(c, RRect(2, 2, w - 4, h - 4, 14), col, true); Fill(c, RRect(8, 6, w - 16, 6, 3), SKColors.White.WithAlpha(130), false); }
+        else
+        {
+            Fill(c, RRect(2, 2, w - 4, h - 4, 14), col, false);
+            Fill(c, RRect(2, h / 2f, w - 4, h / 2f - 2, 14), Dark(col, 0.18f), false);
+            Fill(c, RRect(2, h / 2f, w - 4, 4, 0), Dark(col, 0.18f), false);
+            Fill(c, RRect(8, 6, w - 16, 6, 3), SKColors.White.WithAlpha(130), false);
+        }
     }
 
     static void Round(SKCanvas c, SKColor col, Action<SKCanvas> glyph)
