@@ -86,7 +86,7 @@ static class Skeletons
         s.Attach("default", "comb", "comb", "chicken_comb");
         s.Attach("default", "beak", "beak", "chicken_beak");
         for (int k = 0; k < 6; k++) Colour((k + 1).ToString(), k);
-        // tougher looks: extra pieces over the default colours
+        // tougher looks: a helmet over the brown colours, goggles over the orange ones
         s.Attach("helmet", "helmet", "helmet", "chicken_helmet");
         Colour("helmet", 4);
         s.Attach("goggles", "goggles", "goggles", "chicken_goggles");
