@@ -92,6 +92,7 @@ static class Skeletons
         s.Attach("goggles", "goggles", "goggles", "chicken_goggles");
         Colour("goggles", 2);
         s.Event("dies");
+        s.Event("idle");
 
         var idle = s.Animation("idle", 1f);
         idle.Rotate("wingL", 0, 0, 0.25f, -40, 0.5f, 0, 0.75f, -40, 1, 0);
@@ -100,13 +101,14 @@ static class Skeletons
         idle.Rotate("head", 0, 0, 0.5f, 5, 1, 0);
         idle.Rotate("tail", 0, 0, 0.5f, -8, 1, 0);
 
-        var idle2 = s.Animation("idle2", 1.2f);
-        idle2.Rotate("wingL", 0, 0, 0.3f, -55, 0.6f, 10, 0.9f, -20, 1.2f, 0);
-        idle2.Rotate("wingR", 0, 0, 0.3f, 55, 0.6f, -10, 0.9f, 20, 1.2f, 0);
-        idle2.Rotate("body", 0, 0, 0.3f, 6, 0.9f, -6, 1.2f, 0);
-        idle2.Translate("body", 0, 0, 0, 0.6f, 0, 5, 1.2f, 0, 0);
-        idle2.Rotate("head", 0, 0, 0.3f, -10, 0.9f, 10, 1.2f, 0);
-        idle2.Scale("comb", 0, 1, 1, 0.6f, 1.1f, 0.9f, 1.2f, 1, 1);
+        // "idle2" is the hit reaction: a quick squash with flared wings, handing back to "idle" by its event.
+        var idle2 = s.Animation("idle2", 0.3f);
+        idle2.Rotate("wingL", 0, 0, 0.08f, -55, 0.3f, 0);
+        idle2.Rotate("wingR", 0, 0, 0.08f, 55, 0.3f, 0);
+        idle2.Scale("body", 0, 1, 1, 0.08f, 1.12f, 0.88f, 0.3f, 1, 1);
+        idle2.Rotate("head", 0, 0, 0.08f, -10, 0.3f, 0);
+        idle2.Scale("comb", 0, 1, 1, 0.08f, 1.1f, 0.9f, 0.3f, 1, 1);
+        idle2.Fire("idle", 0.3f);
 
         var dies = s.Animation("dies", 0.5f);
         dies.Scale("body", 0, 1, 1, 0.12f, 1.3f, 0.65f, 0.3f, 0.8f, 1.3f, 0.5f, 1.6f, 1.6f);
@@ -137,10 +139,15 @@ static class Skeletons
         s.Attach("default", "top", "top", "egg_shell_top");
         s.Attach("default", "bottom", "bottom", "egg_shell_bottom");
         s.Event("dies");
+        s.Event("idle");
 
         var idle = s.Animation("idle", 1f);
         idle.Rotate("body", 0, 0, 0.25f, 7, 0.5f, 0, 0.75f, -7, 1, 0);
         idle.Scale("body", 0, 1, 1, 0.5f, 1.03f, 0.97f, 1, 1, 1);
+
+        var idle2 = s.Animation("idle2", 0.25f);
+        idle2.Rotate("body", 0, 0, 0.06f, 12, 0.12f, -12, 0.25f, 0);
+        idle2.Fire("idle", 0.25f);
 
         var dies = s.Animation("dies", 0.6f);
         dies.Attachment("body", (0, "egg_1"), (0.1f, "egg_2"), (0.2f, "egg_3"), (0.3f, null));
@@ -165,12 +172,17 @@ static class Skeletons
         s.Attach("default", "wingL", "wing", "chick_wing", -4, 0);
         s.Attach("default", "wingR", "wing", "chick_wing", 4, 0, 0, -1, 1);
         s.Event("dies");
+        s.Event("idle");
 
         var idle = s.Animation("idle", 0.8f);
         idle.Translate("body", 0, 0, 0, 0.2f, 0, 4, 0.4f, 0, 0, 0.6f, 0, 4, 0.8f, 0, 0);
         idle.Scale("body", 0, 1.05f, 0.95f, 0.2f, 0.97f, 1.03f, 0.4f, 1.05f, 0.95f, 0.6f, 0.97f, 1.03f, 0.8f, 1.05f, 0.95f);
         idle.Rotate("wingL", 0, 0, 0.1f, -35, 0.2f, 0, 0.3f, -35, 0.4f, 0, 0.5f, -35, 0.6f, 0, 0.7f, -35, 0.8f, 0);
         idle.Rotate("wingR", 0, 0, 0.1f, 35, 0.2f, 0, 0.3f, 35, 0.4f, 0, 0.5f, 35, 0.6f, 0, 0.7f, 35, 0.8f, 0);
+
+        var idle2 = s.Animation("idle2", 0.25f);
+        idle2.Scale("body", 0, 1, 1, 0.08f, 1.2f, 0.8f, 0.25f, 1, 1);
+        idle2.Fire("idle", 0.25f);
 
         var dies = s.Animation("dies", 0.4f);
         dies.Scale("body", 0, 1, 1, 0.1f, 1.35f, 0.6f, 0.25f, 0.8f, 1.25f, 0.4f, 1.5f, 1.5f);
