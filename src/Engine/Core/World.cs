@@ -43,7 +43,8 @@ public sealed partial class World : IDisposable
     public static bool HasCurrent => current != null;
 
     private readonly List<GameObject> roots = new();
-    private readonly List<GameObject> pendingActivation = new();
+    private List<GameObject> pendingActivation = new();
+    private List<GameObject>? spareActivation = new();
     private readonly List<Behaviour> pendingStart = new();
     private readonly HookList fixedList = new(0), updateList = new(1), lateList = new(2), guiList = new(3);
     private readonly List<Object> destroyQueue = new();
@@ -230,8 +231,17 @@ public sealed partial class World : IDisposable
 
     private void FlushPendingActivation()
     {
-        for (int i = 0; i < pendingActivation.Count; i++) FlushOne(pendingActivation[i]);
-        pendingActivation.Clear();
+        // Hooks may build more templates: those queue into a fresh list and flush on their own,
+        // so this batch keeps its order (parents before children).
+        while (pendingActivation.Count > 0)
+        {
+            var batch = pendingActivation;
+            pendingActivation = spareActivation ?? new List<GameObject>();
+            spareActivation = null;
+            for (int i = 0; i < batch.Count; i++) FlushOne(batch[i]);
+            batch.Clear();
+            spareActivation = batch;
+        }
     }
 
     private void FlushOne(GameObject go)

@@ -1,0 +1,215 @@
+using System.Collections.Generic;
+using System.Numerics;
+using Engine;
+
+namespace Engine.Tests.Core;
+
+public class TransformTests : WorldTest
+{
+    private static void Near(Vector3 expected, Vector3 actual, float eps = 1e-4f)
+    {
+        Assert.True(Vector3.Distance(expected, actual) < eps, $"expected {expected}, got {actual}");
+    }
+
+    private static void SameRotation(Quaternion expected, Quaternion actual)
+    {
+        Assert.True(Quat.Angle(expected, actual) < 0.05f, $"expected {expected}, got {actual}");
+    }
+
+    private static Transform Node(string name, Vector3 pos, float zDeg, Vector3 scale, Transform parent = null)
+    {
+        var t = new GameObject(name).Transform;
+        if (parent != null) t.SetParent(parent, false);
+        t.LocalPosition = pos;
+        t.LocalRotation = Quat.Z(zDeg);
+        t.LocalScale = scale;
+        return t;
+    }
+
+    [Fact]
+    public void A_child_sits_in_its_parents_rotated_scaled_frame()
+    {
+        var parent = Node("P", new Vector3(1, 2, 0), 90f, new Vector3(2, 2, 2));
+        var child = Node("C", new Vector3(1, 0, 5), 30f, Vector3.One, parent);
+
+        Near(new Vector3(1, 4, 10), child.Position);
+        Assert.Equal(120f, Quat.ZAngle(child.Rotation), 3);
+        Near(new Vector3(-0.5f, 0.8660254f, 0), child.Right);
+        Near(new Vector3(2, 2, 2), child.LossyScale);
+    }
+
+    public static IEnumerable<object[]> Parents() => new[]
+    {
+        new object[] { new Vector3(0, 0, 0), 0f, new Vector3(1, 1, 1) },
+        new object[] { new Vector3(3, -1, 2), 37f, new Vector3(2, 0.5f, 1) },
+        new object[] { new Vector3(-2, 4, 0), -120f, new Vector3(-1, 1, 1) },
+        new object[] { new Vector3(0.5f, 0.5f, 0), 180f, new Vector3(3, 3, 3) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Parents))]
+    public void World_and_local_round_trip_under_any_parent(Vector3 pos, float zDeg, Vector3 scale)
+    {
+        var grand = Node("G", new Vector3(1, 1, 0), 15f, new Vector3(1.5f, 1.5f, 1));
+        var parent = Node("P", pos, zDeg, scale, grand);
+        var child = Node("C", Vector3.Zero, 0f, Vector3.One, parent);
+        var world = new Vector3(2.5f, -3f, 1f);
+
+        child.Position = world;
+        Near(world, child.Position);
+        Near(world, parent.TransformPoint(child.LocalPosition));
+        Near(child.LocalPosition, parent.InverseTransformPoint(world));
+
+        var rot = Quat.Z(55f);
+        child.Rotation = rot;
+        SameRotation(rot, child.Rotation);
+    }
+
+    [Theory]
+    [MemberData(nameof(Parents))]
+    public void SetParent_keeping_world_pose_moves_to_the_last_child(Vector3 pos, float zDeg, Vector3 scale)
+    {
+        var parent = Node("P", pos, zDeg, scale);
+        Node("Older", Vector3.Zero, 0f, Vector3.One, parent);
+        var obj = Node("C", new Vector3(1, 2, 3), 40f, new Vector3(2, 2, 1));
+        var wp = obj.Position;
+        var wr = obj.Rotation;
+
+        obj.SetParent(parent, true);
+
+        Near(wp, obj.Position);
+        SameRotation(wr, obj.Rotation);
+        Assert.Equal(1, obj.GetSiblingIndex());
+        Assert.Same(obj, parent.GetChild(parent.ChildCount - 1));
+
+        obj.SetParent(null, true);
+        Near(wp, obj.Position);
+        SameRotation(wr, obj.Rotation);
+        Near(new Vector3(2, 2, 1), obj.LocalScale);
+    }
+
+    [Fact]
+    public void SetParent_without_keeping_world_keeps_the_local_pose()
+    {
+        var parent = Node("P", new Vector3(5, 0, 0), 0f, Vector3.One);
+        var obj = Node("C", new Vector3(1, 0, 0), 0f, Vector3.One);
+        obj.SetParent(parent, false);
+        Near(new Vector3(1, 0, 0), obj.LocalPosition);
+        Near(new Vector3(6, 0, 0), obj.Position);
+    }
+
+    [Fact]
+    public void Moving_a_parent_moves_the_children()
+    {
+        var parent = Node("P", Vector3.Zero, 0f, Vector3.One);
+        var child = Node("C", new Vector3(1, 0, 0), 0f, Vector3.One, parent);
+        _ = child.Position;
+        int version = child.Version;
+
+        parent.Position = new Vector3(0, 3, 0);
+        parent.Rotation = Quat.Z(90f);
+
+        Near(new Vector3(0, 4, 0), child.Position);
+        Assert.NotEqual(version, child.Version);
+    }
+
+    [Fact]
+    public void Sibling_order_can_be_changed()
+    {
+        var p = new GameObject("P").Transform;
+        var a = Node("A", Vector3.Zero, 0, Vector3.One, p);
+        var b = Node("B", Vector3.Zero, 0, Vector3.One, p);
+        var c = Node("C", Vector3.Zero, 0, Vector3.One, p);
+
+        c.SetAsFirstSibling();
+        a.SetAsLastSibling();
+        Assert.Equal(new[] { c, b, a }, new[] { p.GetChild(0), p.GetChild(1), p.GetChild(2) });
+        b.SetSiblingIndex(0);
+        Assert.Equal(new[] { 0, 1, 2 }, new[] { b.GetSiblingIndex(), c.GetSiblingIndex(), a.GetSiblingIndex() });
+    }
+
+    [Fact]
+    public void A_transform_cannot_become_its_own_descendant()
+    {
+        var p = new GameObject("P").Transform;
+        var c = Node("C", Vector3.Zero, 0, Vector3.One, p);
+        Assert.Throws<System.InvalidOperationException>(() => p.SetParent(c));
+        Assert.Throws<System.InvalidOperationException>(() => p.SetParent(p));
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, 0f)]
+    [InlineData(0f, 0f, 90f)]
+    [InlineData(0f, 0f, 270f)]
+    [InlineData(30f, 0f, 0f)]
+    [InlineData(0f, 45f, 0f)]
+    [InlineData(10f, 20f, 30f)]
+    [InlineData(350f, 200f, 100f)]
+    [InlineData(60f, 300f, 179f)]
+    public void Euler_angles_round_trip(float x, float y, float z)
+    {
+        var e = Quat.ToEuler(Quat.Euler(x, y, z));
+        SameRotation(Quat.Euler(x, y, z), Quat.Euler(e));
+        Near(new Vector3(x, y, z), e, 0.02f);
+    }
+
+    [Fact]
+    public void Euler_applies_z_then_x_then_y()
+    {
+        // z turns X onto Y, x then turns Y onto Z, y then turns Z onto X.
+        Near(Vector3.UnitX, Vector3.Transform(Vector3.UnitX, Quat.Euler(90f, 90f, 90f)));
+        Near(Vector3.UnitZ, Vector3.Transform(Vector3.UnitX, Quat.Euler(90f, 0f, 90f)));
+        Near(new Vector3(0, 1, 0), Vector3.Transform(Vector3.UnitX, Quat.Euler(0f, 0f, 90f)));
+    }
+
+    [Fact]
+    public void Euler_setters_on_transforms_match_Quat()
+    {
+        var t = Node("T", Vector3.Zero, 0f, Vector3.One);
+        t.EulerAngles = new Vector3(0, 0, 45);
+        Assert.Equal(45f, t.EulerAngles.Z, 3);
+        t.Rotate(0, 0, -90);
+        Assert.Equal(315f, t.LocalEulerAngles.Z, 3);
+    }
+
+    [Fact]
+    public void RotateAround_orbits_and_turns()
+    {
+        var t = Node("T", new Vector3(3, 1, 0), 0f, Vector3.One);
+        t.RotateAround(new Vector3(1, 1, 0), Vector3.UnitZ, 90f);
+        Near(new Vector3(1, 3, 0), t.Position);
+        Assert.Equal(90f, Quat.ZAngle(t.Rotation), 3);
+    }
+
+    [Fact]
+    public void Find_by_path_walks_child_names()
+    {
+        var a = new GameObject("A").Transform;
+        var b = Node("B", Vector3.Zero, 0, Vector3.One, a);
+        var c = Node("C", Vector3.Zero, 0, Vector3.One, b);
+
+        Assert.Same(c, a.Find("B/C"));
+        Assert.Null(a.Find("C"));
+        Assert.Same(c.GameObject, GameObject.Find("A/B/C"));
+        Assert.Same(c.GameObject, GameObject.Find("C"));
+        Assert.Null(GameObject.Find("B/X"));
+    }
+
+    [Theory]
+    [InlineData(false, false, true)]
+    [InlineData(true, false, false)]
+    [InlineData(false, true, false)]
+    public void Find_and_FindWithTag_see_only_active_objects(bool parentInactive, bool selfInactive, bool found)
+    {
+        var parent = new GameObject("Holder");
+        var enemy = new GameObject("Enemy") { Tag = "Enemy" };
+        enemy.Transform.SetParent(parent.Transform);
+        if (parentInactive) parent.SetActive(false);
+        if (selfInactive) enemy.SetActive(false);
+
+        Assert.Equal(found, GameObject.Find("Enemy") != null);
+        Assert.Equal(found, GameObject.Find("Holder/Enemy") != null);
+        Assert.Equal(found, GameObject.FindWithTag("Enemy") != null);
+        Assert.Equal(found ? 1 : 0, GameObject.FindGameObjectsWithTag("Enemy").Length);
+    }
+}
