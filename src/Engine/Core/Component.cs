@@ -61,7 +61,8 @@ public abstract class Behaviour : Component
         {
             if (enabled == value) return;
             enabled = value;
-            if (destroyed) return;
+            // Before Awake the object's own activation still has to run; it enables then.
+            if (destroyed || !awoken) return;
             var go = GameObject;
             if (!go.activeInHierarchy) return;
             if (value) World.EnableBehaviour(this);

@@ -36,9 +36,18 @@ public sealed partial class World : IDisposable
     /// <summary>The world of the running game. A new one is created on first use.</summary>
     public static World Current
     {
-        get => current ??= new World();
-        set => current = value;
+        get
+        {
+            if (current == null) { current = new World(); main ??= current; }
+            return current;
+        }
+        set => current = main = value;
     }
+
+    private static volatile World? main;
+
+    /// <summary>The world last made current or stepped, for code on other threads (whose Current is their own).</summary>
+    public static World? Main => main;
 
     public static bool HasCurrent => current != null;
 
@@ -80,7 +89,7 @@ public sealed partial class World : IDisposable
     public static World StartNew()
     {
         current?.Dispose();
-        current = new World();
+        current = main = new World();
         return current;
     }
 
@@ -88,6 +97,7 @@ public sealed partial class World : IDisposable
     {
         IsRunning = false;
         if (current == this) current = null;
+        if (main == this) main = null;
     }
 
     // ---- systems and services ----
@@ -121,6 +131,7 @@ public sealed partial class World : IDisposable
     {
         var prev = current;
         current = this;
+        main = this;
         try
         {
             Time.Advance(FrameTime, clock.Elapsed.TotalSeconds);

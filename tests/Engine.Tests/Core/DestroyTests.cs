@@ -55,6 +55,14 @@ public class DestroyTests : WorldTest
     }
 
     [Fact]
+    public void A_delay_that_is_not_a_number_destroys_now()
+    {
+        var p = Make("A");
+        Object.Destroy(p.GameObject, float.NaN);
+        Assert.False(p.IsAlive());
+    }
+
+    [Fact]
     public void IsAlive_accepts_null()
     {
         GameObject none = null;

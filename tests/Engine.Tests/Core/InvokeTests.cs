@@ -102,4 +102,17 @@ public class InvokeTests : WorldTest
         world.Step();
         Assert.False(t.IsInvoking("NoSuchMethod"));
     }
+
+    [Theory]
+    [InlineData(float.NaN, -1f, new[] { 1 })]
+    [InlineData(float.NegativeInfinity, -1f, new[] { 1 })]
+    [InlineData(0.05f, float.NaN, new[] { 3 })]
+    [InlineData(0.05f, float.PositiveInfinity, new[] { 3 })]
+    public void Delays_that_are_not_numbers_fire_once(float delay, float every, int[] frames)
+    {
+        if (every < 0f) t.Invoke(nameof(Ticker.TickA), delay);
+        else t.InvokeRepeating(nameof(Ticker.TickA), delay, every);
+        for (int i = 0; i < 10; i++) world.Step();
+        Assert.Equal(frames, t.A);
+    }
 }

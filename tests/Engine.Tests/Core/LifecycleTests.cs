@@ -231,3 +231,31 @@ public class LifecycleTests : WorldTest
         finally { Configured.Order = null; }
     }
 }
+
+public class EnableTogglingTests : WorldTest
+{
+    [Fact]
+    public void Toggling_enabled_in_a_builder_still_wakes_before_enabling()
+    {
+        var prefab = new Prefab("P", go =>
+        {
+            var p = go.AddComponent<Probe>();
+            p.Enabled = false;
+            p.Enabled = true;
+        });
+        prefab.Create(null, null, null);
+        Assert.Equal(new[] { "P(Clone).Awake", "P(Clone).OnEnable" }, log);
+    }
+
+    [Fact]
+    public void Disabling_in_a_builder_keeps_the_component_off_after_Awake()
+    {
+        Probe p = null;
+        new Prefab("P", go => { p = go.AddComponent<Probe>(); p.Enabled = false; }).Create(null, null, null);
+        Step();
+        Assert.Equal(new[] { "P(Clone).Awake" }, log);
+        p.Enabled = true;
+        Step();
+        Assert.Equal(new[] { "P(Clone).Awake", "P(Clone).OnEnable", "P(Clone).Start", "P(Clone).Update" }, log);
+    }
+}
