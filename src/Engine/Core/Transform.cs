@@ -165,7 +165,7 @@ public class Transform : Component, IEnumerable<Transform>
     /// <summary>Re-parents; the object becomes the last child. With <paramref name="worldPositionStays"/> its world pose is kept.</summary>
     public void SetParent(Transform? newParent, bool worldPositionStays = true)
     {
-        if (newParent == parent) return;
+        if (newParent == parent || GameObject.destroyed) return;
         if (newParent != null && newParent.IsChildOf(this))
             throw new InvalidOperationException($"cannot parent {Name} under its own descendant {newParent.Name}");
         var go = GameObject;

@@ -213,3 +213,103 @@ public class TransformTests : WorldTest
         Assert.Equal(found ? 1 : 0, GameObject.FindGameObjectsWithTag("Enemy").Length);
     }
 }
+
+public class TransformEdgeTests : WorldTest
+{
+    [Theory]
+    [InlineData(90f, 30f, 0f)]
+    [InlineData(270f, 0f, 45f)]
+    [InlineData(90f, 10f, 20f)]
+    public void Euler_at_gimbal_lock_keeps_the_rotation(float x, float y, float z)
+    {
+        var q = Quat.Euler(x, y, z);
+        Assert.True(Quat.Angle(q, Quat.Euler(Quat.ToEuler(q))) < 0.1f);
+    }
+
+    private sealed class ParentWatcher : Behaviour
+    {
+        public int Changes;
+        public override void OnTransformParentChanged() => Changes++;
+    }
+
+    [Fact]
+    public void Reparenting_tells_the_object_and_its_children()
+    {
+        var root = new GameObject("R");
+        var mover = new GameObject("M");
+        var a = mover.AddComponent<ParentWatcher>();
+        var child = new GameObject("C");
+        child.Transform.SetParent(mover.Transform);
+        var b = child.AddComponent<ParentWatcher>();
+
+        mover.Transform.SetParent(root.Transform);
+        mover.Transform.SetParent(root.Transform);
+
+        Assert.Equal(1, a.Changes);
+        Assert.Equal(1, b.Changes);
+    }
+
+    private sealed class Rect : Transform
+    {
+        public int Changes;
+        protected override void OnChanged() => Changes++;
+    }
+
+    [Fact]
+    public void A_subclassed_transform_keeps_the_hierarchy_and_hears_changes()
+    {
+        var parent = new GameObject("P");
+        var go = GameObject.CreateWith<Rect>("UI");
+        go.Transform.SetParent(parent.Transform, false);
+        go.Transform.LocalPosition = new Vector3(1, 0, 0);
+        var rect = (Rect)go.Transform;
+        _ = rect.Position;
+        int before = rect.Changes;
+
+        parent.Transform.Position = new Vector3(0, 2, 0);
+
+        Assert.True(rect.Changes > before);
+        Assert.Equal(new Vector3(1, 2, 0), rect.Position);
+        Assert.Same(rect, parent.Transform.GetChild(0));
+        Assert.Same(rect, go.GetComponent<Transform>());
+    }
+
+    [Fact]
+    public void A_destroyed_object_cannot_be_parented_back_in()
+    {
+        var parent = new GameObject("P");
+        var dead = new GameObject("D");
+        Object.Destroy(dead);
+        world.Step();
+
+        dead.Transform.SetParent(parent.Transform);
+
+        Assert.Equal(0, parent.Transform.ChildCount);
+    }
+}
+
+public class ColorTests
+{
+    [Theory]
+    [InlineData("#FF8000", 255, 128, 0, 255)]
+    [InlineData("ff800080", 255, 128, 0, 128)]
+    [InlineData(" #00ff00 ", 0, 255, 0, 255)]
+    [InlineData("orange", 255, 165, 0, 255)]
+    public void Colours_parse_from_hex_and_names(string text, int r, int g, int b, int a)
+    {
+        Assert.True(Color.TryParse(text, out var c));
+        Assert.Equal(new[] { r, g, b, a }, new int[] { c.R8, c.G8, c.B8, c.A8 });
+    }
+
+    [Theory]
+    [InlineData("#FFF")]
+    [InlineData("#GG0000")]
+    [InlineData("")]
+    [InlineData(null)]
+    [InlineData("notacolour")]
+    public void Bad_colours_are_refused_and_Hex_falls_back_to_white(string text)
+    {
+        Assert.False(Color.TryParse(text, out _));
+        Assert.Equal(Color.White, Color.Hex(text));
+    }
+}
