@@ -298,9 +298,10 @@ public class Transform : Component, IEnumerable<Transform>
         nt.parent = parent;
         if (parent != null) parent.children[parent.children.IndexOf(this)] = nt;
         nt.children.AddRange(children);
-        foreach (var c in children) c.parent = nt;
         children.Clear();
         go.ReplaceTransformEntry(this, nt);
         nt.MarkDirty();
+        // The replacement starts dirty, so its first change would not reach children whose caches are clean.
+        foreach (var c in nt.children) { c.parent = nt; c.MarkDirty(); }
     }
 }

@@ -275,6 +275,22 @@ public class TransformEdgeTests : WorldTest
     }
 
     [Fact]
+    public void Swapping_in_a_subclassed_transform_keeps_children_following()
+    {
+        var go = new GameObject("P");
+        var child = new GameObject("C").Transform;
+        child.SetParent(go.Transform, false);
+        child.LocalPosition = new Vector3(1, 0, 0);
+        _ = child.Position;
+
+        var rect = go.AddComponent<Rect>();
+        rect.Position = new Vector3(0, 5, 0);
+
+        Assert.Same(rect, child.Parent);
+        Assert.Equal(new Vector3(1, 5, 0), child.Position);
+    }
+
+    [Fact]
     public void A_destroyed_object_cannot_be_parented_back_in()
     {
         var parent = new GameObject("P");
