@@ -54,6 +54,23 @@ public class RoutineTests : WorldTest
         Assert.Equal(new[] { 1, 1 + frames }, seen);
     }
 
+    [Theory]
+    [InlineData("Seconds(0.5)", 30)]
+    [InlineData("Realtime(1)", 60)]
+    [InlineData("Frames(3)", 3)]
+    public void One_wait_instance_can_be_shared_by_routines(string wait, int frames)
+    {
+        var shared = Waits[wait]();
+        var first = new List<int>();
+        var second = new List<int>();
+        host.StartRoutine(Yielding(shared, first));
+        Step(2);
+        host.StartRoutine(Yielding(shared, second));
+        Step(frames + 5);
+        Assert.Equal(new[] { 0, frames }, first);
+        Assert.Equal(new[] { 2, 2 + frames }, second);
+    }
+
     [Fact]
     public void Time_scale_zero_freezes_scaled_waits_but_not_realtime()
     {

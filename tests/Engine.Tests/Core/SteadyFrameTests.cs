@@ -20,11 +20,19 @@ public class SteadyFrameTests : WorldTest
             InvokeRepeating(nameof(Every), 0f, 0.1f);
             StartRoutine(Spin());
             StartRoutine(Nested());
+            StartRoutine(Paced());
         }
+
+        private static readonly WaitInstruction Pause = Wait.Seconds(0.05f);
 
         private IEnumerator Spin()
         {
             while (true) yield return null;
+        }
+
+        private IEnumerator Paced()
+        {
+            while (true) yield return Pause;
         }
 
         private IEnumerator Nested()
