@@ -49,6 +49,7 @@ public abstract class Behaviour : Component
     internal bool startQueued;
     internal HookMask hooks;
     internal readonly int[] listIndex = { -1, -1, -1, -1 };
+    internal readonly int[] listPass = new int[4];
     internal List<Routine>? routines;
     internal Dictionary<string, Action>? invokeCache;
 

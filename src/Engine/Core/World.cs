@@ -174,10 +174,14 @@ public sealed partial class World : IDisposable
     private void RunList(HookList list, Hook hook)
     {
         var items = list.items;
+        // A behaviour switched off and on during the pass moves to the end of the list;
+        // the pass stamp keeps it to one call per frame (and the pass finite).
+        int stamp = ++list.pass, slot = list.slot;
         for (int i = 0; i < items.Count; i++)
         {
             var b = items[i];
-            if (b == null || !b.enableInEffect) continue;
+            if (b == null || !b.enableInEffect || b.listPass[slot] == stamp) continue;
+            b.listPass[slot] = stamp;
             SafeCall(b, hook);
         }
         list.Compact();
@@ -537,7 +541,8 @@ public interface IWorldBound
 internal sealed class HookList
 {
     public readonly List<Behaviour?> items = new();
-    private readonly int slot;
+    public readonly int slot;
+    public int pass;
     private int holes;
 
     public HookList(int slot) => this.slot = slot;

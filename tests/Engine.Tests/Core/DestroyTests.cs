@@ -63,6 +63,22 @@ public class DestroyTests : WorldTest
     }
 
     [Fact]
+    public void A_scene_change_keeps_only_objects_marked_to_stay()
+    {
+        var kept = Make("Music");
+        var child = Make("Track", kept.Transform);
+        Object.DontDestroyOnLoad(child);
+        var level = Make("Level");
+
+        world.DestroyAllExceptKept();
+        Step();
+
+        Assert.True(kept.IsAlive() && child.IsAlive());
+        Assert.False(level.IsAlive());
+        Assert.Equal(new[] { kept.GameObject }, world.Roots);
+    }
+
+    [Fact]
     public void IsAlive_accepts_null()
     {
         GameObject none = null;

@@ -119,6 +119,28 @@ public class LifecycleTests : WorldTest
         Assert.Equal(new[] { "B.Start", "A.Update", "B.Update" }, log);
     }
 
+    [Theory]
+    [InlineData("object")]
+    [InlineData("component")]
+    [InlineData("other")]
+    public void Switching_off_and_on_in_Update_gives_no_second_Update(string what)
+    {
+        var a = Make("A");
+        var b = Make("B");
+        int toggledAt = -1;
+        b.OnUpdate = () =>
+        {
+            if (toggledAt == world.Time.FrameCount) return;
+            toggledAt = world.Time.FrameCount;
+            var target = what == "other" ? a : b;
+            if (what == "component") { target.Enabled = false; target.Enabled = true; }
+            else { target.GameObject.SetActive(false); target.GameObject.SetActive(true); }
+        };
+        Step(3);
+        Assert.Equal(3, b.Updates);
+        Assert.Equal(3, a.Updates);
+    }
+
     [Fact]
     public void A_disabled_component_wakes_with_its_object_but_does_not_enable()
     {
