@@ -130,6 +130,7 @@ public abstract class Behaviour : Component
         if (destroyed) return;
         if (enableInEffect) World.DisableBehaviour(this);
         if (awoken) World.SafeCall(this, Hook.OnDestroy);
+        StopAllRoutines();
         World.Invokes.Cancel(this, null);
         base.DestroyComponent();
     }

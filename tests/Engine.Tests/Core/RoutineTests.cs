@@ -93,6 +93,7 @@ public class RoutineTests : WorldTest
     [InlineData("deactivate")]
     [InlineData("destroy")]
     [InlineData("disable component")]
+    [InlineData("destroy component")]
     public void Routines_stop_with_their_object(string how)
     {
         var seen = new List<int>();
@@ -102,7 +103,9 @@ public class RoutineTests : WorldTest
             case "deactivate": host.GameObject.SetActive(false); break;
             case "destroy": Object.Destroy(host.GameObject); break;
             case "disable component": host.Enabled = false; break;
+            case "destroy component": Object.Destroy(host); break;
         }
+        Assert.Equal(how != "disable component", r.IsDone);
         if (how == "deactivate") { Step(); host.GameObject.SetActive(true); }
         Step(3);
 
