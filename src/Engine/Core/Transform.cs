@@ -254,16 +254,10 @@ public class Transform : Component, IEnumerable<Transform>
     protected internal void MarkDirty()
     {
         Version++;
-        if (dirty) { PropagateVersion(); return; }
         dirty = true;
         inverseDirty = true;
         for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
         OnChanged();
-    }
-
-    private void PropagateVersion()
-    {
-        for (int i = 0; i < children.Count; i++) { children[i].Version++; children[i].PropagateVersion(); }
     }
 
     /// <summary>Called when this transform or an ancestor changed (subclasses such as rect transforms use it).</summary>
@@ -299,9 +293,8 @@ public class Transform : Component, IEnumerable<Transform>
         if (parent != null) parent.children[parent.children.IndexOf(this)] = nt;
         nt.children.AddRange(children);
         children.Clear();
+        foreach (var c in nt.children) c.parent = nt;
         go.ReplaceTransformEntry(this, nt);
         nt.MarkDirty();
-        // The replacement starts dirty, so its first change would not reach children whose caches are clean.
-        foreach (var c in nt.children) { c.parent = nt; c.MarkDirty(); }
     }
 }

@@ -266,9 +266,10 @@ public class TransformEdgeTests : WorldTest
         _ = rect.Position;
         int before = rect.Changes;
 
+        parent.Transform.Position = new Vector3(0, 1, 0);
         parent.Transform.Position = new Vector3(0, 2, 0);
 
-        Assert.True(rect.Changes > before);
+        Assert.Equal(before + 2, rect.Changes);
         Assert.Equal(new Vector3(1, 2, 0), rect.Position);
         Assert.Same(rect, parent.Transform.GetChild(0));
         Assert.Same(rect, go.GetComponent<Transform>());
