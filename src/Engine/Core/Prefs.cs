@@ -142,6 +142,8 @@ public sealed class FilePrefsStore : MemoryPrefsStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            // Tick tries again after the save delay, not every frame.
+            dirtySince = -1;
             Debug.LogError($"preferences not saved: {e.Message}");
         }
     }

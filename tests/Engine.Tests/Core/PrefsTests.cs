@@ -128,6 +128,26 @@ public class PrefsTests : IDisposable
         Assert.Equal(1, new FilePrefsStore(FilePath).TryGet("x", out var v) ? v.I : -1);
     }
 
+    [Fact]
+    public void A_failing_save_is_retried_after_the_delay_not_every_frame()
+    {
+        string blocker = Path.Combine(dir, "not-a-folder");
+        File.WriteAllText(blocker, "");
+        var store = new FilePrefsStore(Path.Combine(blocker, "prefs.json"));
+        int errors = 0;
+        void Count(int level, string text) { if (level == 2) errors++; }
+        Debug.LineLogged += Count;
+        try
+        {
+            store.Set("x", PrefValue.Of(1));
+            for (int frame = 0; frame <= 60; frame++) store.Tick(frame / 60.0);
+        }
+        finally { Debug.LineLogged -= Count; }
+
+        Assert.InRange(errors, 1, 2);
+        Assert.True(store.TryGet("x", out _));
+    }
+
     [Theory]
     [InlineData("5", PrefKind.Int, "5")]
     [InlineData("-12", PrefKind.Int, "-12")]
