@@ -49,6 +49,7 @@ public abstract class Behaviour : Component
     internal bool startQueued;
     internal HookMask hooks;
     internal readonly int[] listIndex = { -1, -1, -1, -1 };
+    internal readonly int[] listPass = new int[4];
     internal List<Routine>? routines;
     internal Dictionary<string, Action>? invokeCache;
 
@@ -61,7 +62,8 @@ public abstract class Behaviour : Component
         {
             if (enabled == value) return;
             enabled = value;
-            if (destroyed) return;
+            // Before Awake the object's own activation still has to run; it enables then.
+            if (destroyed || !awoken) return;
             var go = GameObject;
             if (!go.activeInHierarchy) return;
             if (value) World.EnableBehaviour(this);
@@ -128,6 +130,7 @@ public abstract class Behaviour : Component
         if (destroyed) return;
         if (enableInEffect) World.DisableBehaviour(this);
         if (awoken) World.SafeCall(this, Hook.OnDestroy);
+        StopAllRoutines();
         World.Invokes.Cancel(this, null);
         base.DestroyComponent();
     }

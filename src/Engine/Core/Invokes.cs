@@ -37,8 +37,9 @@ public sealed class InvokeScheduler
         e.owner = owner;
         e.name = name;
         e.call = call;
-        e.due = world.Time.TimeAsDouble + Math.Max(0f, delay);
-        e.every = every;
+        e.due = world.Time.TimeAsDouble + (delay > 0f && float.IsFinite(delay) ? delay : 0f);
+        // A repeat interval that is not a number makes a single call.
+        e.every = every < 0f || float.IsFinite(every) ? every : -1f;
         e.cancelled = false;
         (stepping ? added : entries).Add(e);
     }

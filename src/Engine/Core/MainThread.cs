@@ -12,7 +12,7 @@ public sealed class MainThreadQueue
 
     internal void Drain(World world)
     {
-        while (queue.TryDequeue(out var a)) world.SafeInvoke(a, null, "MainThread.Post");
+        for (int n = queue.Count; n > 0 && queue.TryDequeue(out var a); n--) world.SafeInvoke(a, null, "MainThread.Post");
     }
 }
 
@@ -20,10 +20,11 @@ public static class MainThread
 {
     private static World? target;
 
-    /// <summary>The world that posted work goes to; the desktop loop and the harness set it.</summary>
+    /// <summary>The world that posted work goes to; the desktop loop and the harness may set it.
+    /// By default it is the world last made current on the main thread, not a fresh one of the calling thread.</summary>
     public static World Target
     {
-        get => target ?? World.Current;
+        get => target ?? World.Main ?? World.Current;
         set => target = value;
     }
 

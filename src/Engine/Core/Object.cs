@@ -27,8 +27,9 @@ public abstract class Object
     public static void Destroy(Object? obj, float delay)
     {
         if (obj == null || obj.destroyed) return;
-        if (delay <= 0f) { Destroy(obj); return; }
-        World.Current.ScheduleDestroy(obj, delay);
+        if (!(delay > 0f)) { Destroy(obj); return; }
+        var world = obj switch { GameObject g => g.World, Component c => c.World, _ => World.Current };
+        world.ScheduleDestroy(obj, delay);
     }
 
     public static void DestroyImmediate(Object? obj) => Destroy(obj);

@@ -60,7 +60,12 @@ public sealed class PoolSystem : IWorldBound
     /// <summary>Deactivates and stores an instance. Despawning twice does nothing. Pending delayed calls are cancelled.</summary>
     public void Despawn(GameObject? go)
     {
-        if (go == null || !go.IsAlive()) return;
+        if (go == null) return;
+        if (!go.IsAlive())
+        {
+            if (members.Remove(go)) spawned.Remove(go);
+            return;
+        }
         if (!members.TryGetValue(go, out var m))
         {
             Debug.LogWarning($"Despawn of {go.Name}, which does not come from the pool: deactivated");
@@ -70,9 +75,10 @@ public sealed class PoolSystem : IWorldBound
         if (m.despawned) return;
         m.despawned = true;
         spawned.Remove(go);
-        CancelInvokes(go);
         go.SetActive(false);
         go.Transform.SetParent(Store, false);
+        // After OnDisable, so calls it arms are dropped as well.
+        CancelInvokes(go);
         if (!free.TryGetValue(m.prefab, out var stack)) free[m.prefab] = stack = new Stack<GameObject>();
         stack.Push(go);
     }

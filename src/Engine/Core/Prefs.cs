@@ -85,11 +85,11 @@ public sealed class FilePrefsStore : MemoryPrefsStore
             ReadSection(root, "float", e => PrefValue.Of(e.GetSingle()));
             ReadSection(root, "string", e => PrefValue.Of(e.GetString() ?? ""));
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or IOException)
+        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or IOException or UnauthorizedAccessException)
         {
             values.Clear();
             string bad = path + ".bad";
-            try { File.Move(path, bad, true); } catch (IOException) { }
+            try { File.Move(path, bad, true); } catch (Exception m) when (m is IOException or UnauthorizedAccessException) { }
             Debug.LogWarning($"preferences file was damaged ({e.Message}); set aside as {Path.GetFileName(bad)}, starting clean");
         }
     }
@@ -142,6 +142,8 @@ public sealed class FilePrefsStore : MemoryPrefsStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            // Tick tries again after the save delay, not every frame.
+            dirtySince = -1;
             Debug.LogError($"preferences not saved: {e.Message}");
         }
     }

@@ -30,7 +30,8 @@ public static class Rand
     /// <summary>A float in [0, 1].</summary>
     public static float Value => Range(0f, 1f);
 
-    public static bool Chance(float p) => Value < p;
+    /// <summary>True with probability p; always for p ≥ 1, never for p ≤ 0.</summary>
+    public static bool Chance(float p) => p >= 1f || (p > 0f && Value < p);
 
     /// <summary>Shuffles in place (Fisher-Yates).</summary>
     public static void Shuffle<T>(System.Collections.Generic.IList<T> list)

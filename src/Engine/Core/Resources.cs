@@ -15,7 +15,11 @@ public static class Resources
         var path = Resolve(name);
         if (path == null) return null;
         try { return File.ReadAllText(path); }
-        catch (IOException e) { Debug.LogWarning($"resource {name}: {e.Message}"); return null; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogWarning($"resource {name}: {e.Message}");
+            return null;
+        }
     }
 
     /// <summary>The full path of a resource inside the content folder, or null.</summary>

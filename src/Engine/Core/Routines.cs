@@ -13,6 +13,9 @@ public abstract class WaitInstruction
 
     /// <summary>Called when a routine starts waiting on this instruction.</summary>
     protected internal virtual void Begin(World world) { }
+
+    /// <summary>The check a routine makes; timed waits measure from the routine's own start so one instance can be shared.</summary>
+    internal virtual bool Ready(World world, Routine routine) => Tick(world);
 }
 
 /// <summary>The wait kinds a routine can yield. <c>yield return null</c> waits one frame.</summary>
@@ -40,6 +43,12 @@ public static partial class Wait
             elapsed += realtime ? world.Time.UnscaledDeltaTime : world.Time.DeltaTime;
             return elapsed >= duration - 1e-5;
         }
+
+        internal override bool Ready(World world, Routine r)
+        {
+            double since = realtime ? world.Time.UnscaledTimeAsDouble - r.waitUnscaled : world.Time.TimeAsDouble - r.waitScaled;
+            return since >= duration - 1e-5;
+        }
     }
 
     private sealed class WaitFrames : WaitInstruction
@@ -49,6 +58,7 @@ public static partial class Wait
         public WaitFrames(int f) => frames = Math.Max(1, f);
         protected internal override void Begin(World world) => count = 0;
         protected internal override bool Tick(World world) => ++count >= frames;
+        internal override bool Ready(World world, Routine r) => world.Time.FrameCount - r.yieldFrame >= frames;
     }
 
     private sealed class WaitUntilCondition : WaitInstruction
@@ -68,6 +78,7 @@ public sealed class Routine
     internal WaitInstruction? wait;
     internal Routine? waitFor;
     internal int yieldFrame;
+    internal double waitScaled, waitUnscaled;
 
     internal Routine(Behaviour owner, IEnumerator e)
     {
@@ -133,7 +144,7 @@ public sealed class RoutineScheduler
             else if (r.wait != null)
             {
                 bool ready;
-                try { ready = r.wait.Tick(world); }
+                try { ready = r.wait.Ready(world, r); }
                 catch (Exception ex) { world.ReportException(ex, r.owner, "routine wait"); r.Stop(); continue; }
                 if (!ready) continue;
                 r.wait = null;
@@ -171,6 +182,8 @@ public sealed class RoutineScheduler
                 case null:
                     return;
                 case WaitInstruction w:
+                    r.waitScaled = world.Time.TimeAsDouble;
+                    r.waitUnscaled = world.Time.UnscaledTimeAsDouble;
                     w.Begin(world);
                     r.wait = w;
                     return;

@@ -165,7 +165,7 @@ public class Transform : Component, IEnumerable<Transform>
     /// <summary>Re-parents; the object becomes the last child. With <paramref name="worldPositionStays"/> its world pose is kept.</summary>
     public void SetParent(Transform? newParent, bool worldPositionStays = true)
     {
-        if (newParent == parent) return;
+        if (newParent == parent || GameObject.destroyed) return;
         if (newParent != null && newParent.IsChildOf(this))
             throw new InvalidOperationException($"cannot parent {Name} under its own descendant {newParent.Name}");
         var go = GameObject;
@@ -254,16 +254,10 @@ public class Transform : Component, IEnumerable<Transform>
     protected internal void MarkDirty()
     {
         Version++;
-        if (dirty) { PropagateVersion(); return; }
         dirty = true;
         inverseDirty = true;
         for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
         OnChanged();
-    }
-
-    private void PropagateVersion()
-    {
-        for (int i = 0; i < children.Count; i++) { children[i].Version++; children[i].PropagateVersion(); }
     }
 
     /// <summary>Called when this transform or an ancestor changed (subclasses such as rect transforms use it).</summary>
@@ -298,8 +292,8 @@ public class Transform : Component, IEnumerable<Transform>
         nt.parent = parent;
         if (parent != null) parent.children[parent.children.IndexOf(this)] = nt;
         nt.children.AddRange(children);
-        foreach (var c in children) c.parent = nt;
         children.Clear();
+        foreach (var c in nt.children) c.parent = nt;
         go.ReplaceTransformEntry(this, nt);
         nt.MarkDirty();
     }

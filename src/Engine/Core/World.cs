@@ -36,14 +36,24 @@ public sealed partial class World : IDisposable
     /// <summary>The world of the running game. A new one is created on first use.</summary>
     public static World Current
     {
-        get => current ??= new World();
-        set => current = value;
+        get
+        {
+            if (current == null) { current = new World(); main ??= current; }
+            return current;
+        }
+        set => current = main = value;
     }
+
+    private static volatile World? main;
+
+    /// <summary>The world last made current or stepped, for code on other threads (whose Current is their own).</summary>
+    public static World? Main => main;
 
     public static bool HasCurrent => current != null;
 
     private readonly List<GameObject> roots = new();
-    private readonly List<GameObject> pendingActivation = new();
+    private List<GameObject> pendingActivation = new();
+    private List<GameObject>? spareActivation = new();
     private readonly List<Behaviour> pendingStart = new();
     private readonly HookList fixedList = new(0), updateList = new(1), lateList = new(2), guiList = new(3);
     private readonly List<Object> destroyQueue = new();
@@ -79,7 +89,7 @@ public sealed partial class World : IDisposable
     public static World StartNew()
     {
         current?.Dispose();
-        current = new World();
+        current = main = new World();
         return current;
     }
 
@@ -87,6 +97,7 @@ public sealed partial class World : IDisposable
     {
         IsRunning = false;
         if (current == this) current = null;
+        if (main == this) main = null;
     }
 
     // ---- systems and services ----
@@ -120,6 +131,7 @@ public sealed partial class World : IDisposable
     {
         var prev = current;
         current = this;
+        main = this;
         try
         {
             Time.Advance(FrameTime, clock.Elapsed.TotalSeconds);
@@ -162,10 +174,14 @@ public sealed partial class World : IDisposable
     private void RunList(HookList list, Hook hook)
     {
         var items = list.items;
+        // A behaviour switched off and on during the pass moves to the end of the list;
+        // the pass stamp keeps it to one call per frame (and the pass finite).
+        int stamp = ++list.pass, slot = list.slot;
         for (int i = 0; i < items.Count; i++)
         {
             var b = items[i];
-            if (b == null || !b.enableInEffect) continue;
+            if (b == null || !b.enableInEffect || b.listPass[slot] == stamp) continue;
+            b.listPass[slot] = stamp;
             SafeCall(b, hook);
         }
         list.Compact();
@@ -230,8 +246,17 @@ public sealed partial class World : IDisposable
 
     private void FlushPendingActivation()
     {
-        for (int i = 0; i < pendingActivation.Count; i++) FlushOne(pendingActivation[i]);
-        pendingActivation.Clear();
+        // Hooks may build more templates: those queue into a fresh list and flush on their own,
+        // so this batch keeps its order (parents before children).
+        while (pendingActivation.Count > 0)
+        {
+            var batch = pendingActivation;
+            pendingActivation = spareActivation ?? new List<GameObject>();
+            spareActivation = null;
+            for (int i = 0; i < batch.Count; i++) FlushOne(batch[i]);
+            batch.Clear();
+            spareActivation = batch;
+        }
     }
 
     private void FlushOne(GameObject go)
@@ -516,7 +541,8 @@ public interface IWorldBound
 internal sealed class HookList
 {
     public readonly List<Behaviour?> items = new();
-    private readonly int slot;
+    public readonly int slot;
+    public int pass;
     private int holes;
 
     public HookList(int slot) => this.slot = slot;

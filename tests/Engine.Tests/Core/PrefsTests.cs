@@ -1,0 +1,166 @@
+using System;
+using System.IO;
+using Engine;
+
+namespace Engine.Tests.Core;
+
+public class PrefsTests : IDisposable
+{
+    private readonly string dir = Path.Combine(Path.GetTempPath(), "eggstorm-prefs-" + Guid.NewGuid().ToString("N"));
+    private readonly IPrefsStore previous = Prefs.Store;
+
+    private string FilePath => Path.Combine(dir, "prefs.json");
+
+    public PrefsTests()
+    {
+        World.StartNew();
+        Directory.CreateDirectory(dir);
+    }
+
+    public void Dispose()
+    {
+        Prefs.Store = previous;
+        try { Directory.Delete(dir, true); } catch (IOException) { }
+    }
+
+    private FilePrefsStore Open() => (FilePrefsStore)(Prefs.Store = new FilePrefsStore(FilePath));
+
+    [Fact]
+    public void Values_survive_a_new_store_with_their_types()
+    {
+        var store = Open();
+        Prefs.SetInt("coins", 1234);
+        Prefs.SetFloat("volume", 0.35f);
+        Prefs.SetString("name", "Gà \"con\"");
+        Prefs.SetInt("mixed", 5);
+        Prefs.SetString("mixed", "five");
+        store.Save();
+
+        Open();
+        Assert.Equal(1234, Prefs.GetInt("coins"));
+        Assert.Equal(0.35f, Prefs.GetFloat("volume"));
+        Assert.Equal("Gà \"con\"", Prefs.GetString("name"));
+        Assert.Equal("five", Prefs.GetString("mixed"));
+        Assert.Equal(0, Prefs.GetInt("mixed"));
+        Assert.Equal(0f, Prefs.GetFloat("coins"));
+        Assert.Equal("", Prefs.GetString("coins"));
+    }
+
+    [Fact]
+    public void A_missing_key_reads_zero_or_empty()
+    {
+        Open();
+        Assert.False(Prefs.HasKey("nope"));
+        Assert.Equal(0, Prefs.GetInt("nope"));
+        Assert.Equal(0f, Prefs.GetFloat("nope"));
+        Assert.Equal("", Prefs.GetString("nope"));
+        Assert.Equal(7, Prefs.GetInt("nope", 7));
+    }
+
+    [Fact]
+    public void Delete_and_DeleteAll_reach_the_file()
+    {
+        var store = Open();
+        Prefs.SetInt("a", 1);
+        Prefs.SetInt("b", 2);
+        store.Save();
+        Prefs.DeleteKey("a");
+        store.Save();
+        Open();
+        Assert.False(Prefs.HasKey("a"));
+        Assert.Equal(2, Prefs.GetInt("b"));
+
+        Prefs.DeleteAll();
+        Prefs.Save();
+        Open();
+        Assert.False(Prefs.HasKey("b"));
+    }
+
+    [Fact]
+    public void A_torn_temp_file_leaves_the_old_values_and_the_next_write_replaces_it()
+    {
+        var store = Open();
+        Prefs.SetInt("level", 12);
+        store.Save();
+        File.WriteAllText(FilePath + ".tmp", "{\"int\":{\"level\":9");
+
+        store = Open();
+        Assert.Equal(12, Prefs.GetInt("level"));
+        Prefs.SetInt("level", 13);
+        store.Save();
+
+        Assert.False(File.Exists(FilePath + ".tmp"));
+        Open();
+        Assert.Equal(13, Prefs.GetInt("level"));
+    }
+
+    [Theory]
+    [InlineData("{\"int\":{\"level\":")]
+    [InlineData("[1,2,3]")]
+    [InlineData("{\"int\":{\"level\":\"twelve\"}}")]
+    [InlineData("{\"int\":{\"level\":1.5}}")]
+    [InlineData("{\"int\":5}")]
+    [InlineData("\u0000\u0001garbage")]
+    public void A_damaged_file_is_set_aside_and_the_store_starts_clean(string content)
+    {
+        File.WriteAllText(FilePath, content);
+
+        var store = Open();
+
+        Assert.Empty(store.All);
+        Assert.Equal(content, File.ReadAllText(FilePath + ".bad"));
+        Assert.False(File.Exists(FilePath));
+        Prefs.SetInt("fresh", 1);
+        store.Save();
+        Open();
+        Assert.Equal(1, Prefs.GetInt("fresh"));
+    }
+
+    [Fact]
+    public void Changes_are_written_within_a_second_by_Tick()
+    {
+        var store = Open();
+        Prefs.SetInt("x", 1);
+        store.Tick(10.0);
+        Assert.False(File.Exists(FilePath));
+        store.Tick(11.0);
+        Assert.True(File.Exists(FilePath));
+        Assert.Equal(1, new FilePrefsStore(FilePath).TryGet("x", out var v) ? v.I : -1);
+    }
+
+    [Fact]
+    public void A_failing_save_is_retried_after_the_delay_not_every_frame()
+    {
+        string blocker = Path.Combine(dir, "not-a-folder");
+        File.WriteAllText(blocker, "");
+        var store = new FilePrefsStore(Path.Combine(blocker, "prefs.json"));
+        int errors = 0;
+        void Count(int level, string text) { if (level == 2) errors++; }
+        Debug.LineLogged += Count;
+        try
+        {
+            store.Set("x", PrefValue.Of(1));
+            for (int frame = 0; frame <= 60; frame++) store.Tick(frame / 60.0);
+        }
+        finally { Debug.LineLogged -= Count; }
+
+        Assert.InRange(errors, 1, 2);
+        Assert.True(store.TryGet("x", out _));
+    }
+
+    [Theory]
+    [InlineData("5", PrefKind.Int, "5")]
+    [InlineData("-12", PrefKind.Int, "-12")]
+    [InlineData("1.5", PrefKind.Float, "1.5")]
+    [InlineData("abc", PrefKind.String, "abc")]
+    [InlineData("1,5", PrefKind.String, "1,5")]
+    [InlineData("", PrefKind.String, "")]
+    public void SetParsed_picks_int_float_or_text(string text, PrefKind kind, string stored)
+    {
+        Prefs.Store = new MemoryPrefsStore();
+        Prefs.SetParsed("k", text);
+        Assert.True(Prefs.Store.TryGet("k", out var v));
+        Assert.Equal(kind, v.Kind);
+        Assert.Equal(stored, v.ToString());
+    }
+}
