@@ -157,7 +157,7 @@ public struct TextLine
 }
 
 public enum HorizontalWrapMode { Wrap, Overflow }
-public enum VerticalWrapMode { Truncate, Overflow }
+public enum VerticalWrapMode { Overflow, Truncate }
 
 /// <summary>What a layout needs to know.</summary>
 public struct TextSettings
@@ -210,6 +210,8 @@ public sealed class TextLayout
                     if (Fits(mid, baseSize, wrap, spacing, rect)) { best = mid; a = mid + 1; }
                     else b = mid - 1;
                 }
+                // wrapping is not strictly monotonic in size: climb while the next size still fits
+                while (best + 1 < hi && Fits(best + 1, baseSize, wrap, spacing, rect)) best++;
                 size = best;
             }
         }
