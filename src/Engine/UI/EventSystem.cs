@@ -80,6 +80,11 @@ public sealed class EventSystem : IWorldSystem, IWorldBound
     public void Step(World w)
     {
         var input = w.Input;
+        if (input.Source == null && !pressActive && Focused == null)
+        {
+            PointerOverUI = false;
+            return;
+        }
         var pos = input.PointerPosition;
         data.Delta = pos - data.Position;
         data.Position = pos;

@@ -80,6 +80,7 @@ public sealed class ImmediateGui : IScreenDrawer, IWorldBound
     {
         world = w;
         w.Service<RenderSystem>().AddScreenDrawer(this);
+        w.Service<EventSystem>();
     }
 
     private void BeginRecord()

@@ -81,7 +81,7 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
 
     protected void ApplyState()
     {
-        var g = targetGraphic;
+        var g = targetGraphic ??= GameObject.GetComponent<Graphic>();
         if (g == null || !g.IsAlive() || Transition != Transition.ColorTint) return;
         var cb = Colors;
         var c = CurrentState switch

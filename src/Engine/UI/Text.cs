@@ -39,8 +39,6 @@ public sealed class Text : Graphic
     public HorizontalWrapMode HorizontalOverflow { get => horizontal; set { horizontal = value; dirty = true; } }
     public VerticalWrapMode VerticalOverflow { get => vertical; set { vertical = value; dirty = true; } }
 
-    public Text() => RaycastTarget = false;
-
     /// <summary>The laid-out text for the current rect (rebuilt only when something changed).</summary>
     public TextLayout Layout
     {

@@ -35,13 +35,14 @@ public class HitTestTests
         UIFixture.MakeButton(canvas.Transform, "Button", Vector2.Zero, new Vector2(400f, 400f), log);
         var decor = UIFixture.MakeRect("Decor", canvas.Transform, new Vector2(0.5f, 0.5f), new Vector2(-100f, 0f), new Vector2(200f, 400f));
         decor.GameObject.AddComponent<Image>().RaycastTarget = false;
-        var label = UIFixture.MakeRect("Label", canvas.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400f, 100f));
-        label.GameObject.AddComponent<Text>().Content = "Play";
+        var button = f.World.Find("Button").Transform;
+        var label = UIFixture.MakeRect("Label", button, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400f, 100f));
+        label.GameObject.AddComponent<Text>().Content = "Play"; // a target itself: the press goes up to the button
         var cover = UIFixture.MakeRect("Cover", canvas.Transform, new Vector2(0.5f, 0.5f), new Vector2(150f, 0f), new Vector2(100f, 400f));
         cover.GameObject.AddComponent<Image>().Color = Color.Clear; // invisible but a target
 
         f.Click(Mid + new Vector2(-150f, 0f)); // under the decor
-        f.Click(Mid);                          // under the label
+        f.Click(Mid);                          // on the label
         f.Click(Mid + new Vector2(150f, 0f));  // under the cover
 
         Assert.Equal(new[] { "Button", "Button" }, log);
@@ -193,5 +194,66 @@ public class ButtonTests
         public void OnPointerDown(PointerEventData e) => Log.Add("down");
         public void OnPointerUp(PointerEventData e) => Log.Add("up");
         public void OnPointerClick(PointerEventData e) => Log.Add("click");
+    }
+}
+
+public class ToggleAndWorldCanvasTests
+{
+    [Fact]
+    public void Toggles_in_a_group_keep_exactly_one_on_and_show_their_check_mark()
+    {
+        using var f = new UIFixture(1080, 1920);
+        var canvas = f.MakeCanvas();
+        var group = canvas.GameObject.AddComponent<ToggleGroup>();
+        var toggles = new Toggle[3];
+        for (int i = 0; i < 3; i++)
+        {
+            var rt = UIFixture.MakeRect("T" + i, canvas.Transform, new Vector2(0.5f, 0.5f), new Vector2(-300f + 300f * i, 0f), new Vector2(200f, 200f));
+            rt.GameObject.AddComponent<Image>();
+            var mark = UIFixture.MakeRect("Check", rt, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(50f, 50f));
+            var t = rt.GameObject.AddComponent<Toggle>();
+            t.Graphic = mark.GameObject.AddComponent<Image>();
+            t.Group = group;
+            toggles[i] = t;
+        }
+        var changes = new List<string>();
+        for (int i = 0; i < 3; i++) { int k = i; toggles[i].OnValueChanged.AddListener(on => changes.Add(k + (on ? "+" : "-"))); }
+
+        f.Click(new Vector2(240f, 960f));
+        f.Click(new Vector2(840f, 960f));
+        f.Click(new Vector2(840f, 960f)); // the only one on stays on
+
+        Assert.Equal(new[] { false, false, true }, System.Array.ConvertAll(toggles, t => t.IsOn));
+        Assert.Equal(new[] { "0+", "0-", "2+" }, changes);
+        Assert.True(toggles[0].Graphic.hiddenByControl);
+        Assert.False(toggles[2].Graphic.hiddenByControl);
+    }
+
+    [Fact]
+    public void World_space_canvas_draws_into_the_world_list_and_is_hit_through_the_camera()
+    {
+        using var f = new UIFixture(540, 960);
+        var cam = new GameObject("Main Camera").AddComponent<Engine.Rendering.Camera>();
+        var go = GameObject.CreateWith<RectTransform>("Sign");
+        var canvas = go.AddComponent<Canvas>();
+        canvas.RenderMode = RenderMode.WorldSpace;
+        var root = (RectTransform)go.Transform;
+        root.SizeDelta = new Vector2(2f, 1f);
+        root.Position = new Vector3(1f, 2f, 0f);
+        var log = new List<string>();
+        var b = UIFixture.MakeButton(root, "Sign", Vector2.Zero, Vector2.Zero, log);
+        ((RectTransform)b.Transform).Stretch();
+
+        var screenPoint = cam.WorldToScreenPoint(new Vector3(1.5f, 2.2f, 0f));
+        f.Click(new Vector2(screenPoint.X, screenPoint.Y));
+        var miss = cam.WorldToScreenPoint(new Vector3(2.5f, 2f, 0f));
+        f.Click(new Vector2(miss.X, miss.Y));
+        var (world, screen) = f.Draw();
+
+        Assert.Equal(new[] { "Sign" }, log);
+        Assert.Equal(0, screen.Count);
+        Assert.Equal(1, world.Count);
+        Assert.Equal(new Vector2(0f, 1.5f), world[0].P0);
+        Assert.Equal(new Vector2(2f, 2.5f), world[0].P2);
     }
 }
