@@ -139,6 +139,27 @@ public class ImageTests
         Assert.Equal(Color.Blue, screen[1].Color);
     }
 
+    [Fact]
+    public void Raw_image_maps_its_uv_rect_with_y_up_and_a_canvas_group_fades_everything_under_it()
+    {
+        using var f = new UIFixture(1080, 1920);
+        var canvas = f.MakeCanvas();
+        var panel = UIFixture.MakeRect("Panel", canvas.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400f, 400f));
+        panel.GameObject.AddComponent<CanvasGroup>().Alpha = 0.5f;
+        var bg = UIFixture.MakeRect("Sky", panel, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400f, 400f));
+        var raw = bg.GameObject.AddComponent<RawImage>();
+        raw.Texture = new Texture("sky", 256, 512) { Repeat = true };
+        raw.UVRect = new Rect(0.5f, 0.25f, 1f, 0.5f); // scrolled half a width, showing the middle half of the height
+        raw.Color = new Color(1f, 1f, 1f, 0.8f);
+
+        var (_, screen) = f.Draw();
+        var q = screen[0];
+
+        Assert.Equal(new Vector2(0.5f, 0.75f), q.UV0); // bottom-left: v runs down from the top of the texture
+        Assert.Equal(new Vector2(1.5f, 0.25f), q.UV2); // top-right
+        Assert.Equal(0.4f, q.Color.A, 4);
+    }
+
     private sealed class ApproxV4 : IEqualityComparer<Vector4>
     {
         public bool Equals(Vector4 a, Vector4 b) => Vector4.Distance(a, b) < 0.01f;
