@@ -11,6 +11,8 @@ public enum RenderMode
     ScreenSpaceOverlay,
     /// <summary>Placed in the world by its own transform and drawn with the world's renderers.</summary>
     WorldSpace,
+    /// <summary>Sized to the screen like an overlay, and drawn like one.</summary>
+    ScreenSpaceCamera,
 }
 
 /// <summary>A graphic found in a canvas walk, with the clip of its masking ancestors (canvas world units).</summary>
@@ -89,7 +91,7 @@ public sealed class Canvas : Behaviour, IScreenDrawer
     /// <summary>Sizes a screen canvas to the current screen.</summary>
     public void UpdateLayout()
     {
-        if (RenderMode != RenderMode.ScreenSpaceOverlay || !IsRootCanvas) return;
+        if (RenderMode == RenderMode.WorldSpace || !IsRootCanvas) return;
         var screen = World.Screen;
         float w = Math.Max(1, screen.Width), h = Math.Max(1, screen.Height);
         var scaler = GameObject.GetComponent<CanvasScaler>();
@@ -151,7 +153,7 @@ public sealed class Canvas : Behaviour, IScreenDrawer
     {
         if (!IsActiveAndEnabled || !IsRootCanvas) return;
         CollectGraphics();
-        bool screen = RenderMode == RenderMode.ScreenSpaceOverlay;
+        bool screen = RenderMode != RenderMode.WorldSpace;
         var list = screen ? screenList : worldList;
         ctx.List = list;
         ctx.ScreenSpace = screen;

@@ -26,7 +26,13 @@ public sealed class InputField : Selectable, IPointerClickHandler
     public Text? TextComponent
     {
         get => textComponent;
-        set { textComponent = value; Show(); }
+        set
+        {
+            if (textComponent != null) textComponent.caretOwner = null;
+            textComponent = value;
+            if (value != null) value.caretOwner = this;
+            Show();
+        }
     }
 
     /// <summary>Shown while the text is empty.</summary>

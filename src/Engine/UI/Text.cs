@@ -17,6 +17,8 @@ public sealed class Text : Graphic
     private VerticalWrapMode vertical = VerticalWrapMode.Overflow;
 
     private readonly TextLayout layout = new();
+    /// <summary>The input field whose caret this label shows while it is focused.</summary>
+    internal InputField? caretOwner;
     private bool dirty = true;
     private Vector2 laidOutFor;
 
@@ -89,9 +91,10 @@ public sealed class Text : Graphic
     protected internal override void Populate(UIDrawContext ctx)
     {
         var l = Layout;
-        if (l.Pieces.Count == 0) return;
         var m = Transform.LocalToWorldMatrix;
         var color = DrawColor(ctx);
+        if (caretOwner != null && caretOwner.IsAlive() && caretOwner.IsFocused) EmitCaret(ctx, l, m, color);
+        if (l.Pieces.Count == 0) return;
         var comps = GameObject.components;
         for (int i = 0; i < comps.Count; i++)
         {
@@ -109,6 +112,27 @@ public sealed class Text : Graphic
             else Emit(ctx, l, m, d, ec, true);
         }
         Emit(ctx, l, m, Vector2.Zero, color, false);
+    }
+
+    // A blinking bar after the last character.
+    private void EmitCaret(UIDrawContext ctx, TextLayout l, in Matrix4x4 m, Color color)
+    {
+        if (World.Time.UnscaledTime % 1f >= 0.5f) return;
+        var r = RectTransform.Rect;
+        int line = Math.Max(0, l.Lines.Count - 1);
+        float x = 0f, y = 0f;
+        if (l.Pieces.Count > 0)
+        {
+            var p = l.Pieces[^1];
+            x = p.X + p.Width;
+            y = p.Y;
+            line = p.Line;
+        }
+        var off = l.AlignOffset(line, alignment, r.Size);
+        float h = Assets.Graphics.MeasureText(font ?? Assets.DefaultFont, "A", l.Size).Y;
+        float w = MathF.Max(2f, l.Size * 0.08f);
+        float left = r.XMin + off.X + x, top = r.YMax - off.Y - y;
+        EmitQuad(ctx, new Rect(left, top - h, w, h), m, Texture.White, Vector2.Zero, Vector2.One, color);
     }
 
     private void Emit(UIDrawContext ctx, TextLayout l, in Matrix4x4 m, Vector2 offset, Color color, bool effect)
