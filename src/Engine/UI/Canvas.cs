@@ -34,6 +34,9 @@ public sealed class Canvas : Behaviour, IScreenDrawer
     /// <summary>Canvases with a higher order draw later (on top) and are hit first.</summary>
     public int SortingOrder { get; set; }
 
+    /// <summary>A canvas inside another one that draws (and is hit) by its own sorting order instead of in its parent's order.</summary>
+    public bool OverrideSorting { get; set; }
+
     /// <summary>Sorting layer of a world-space canvas among the world's renderers.</summary>
     public string SortingLayerName
     {
@@ -64,6 +67,9 @@ public sealed class Canvas : Behaviour, IScreenDrawer
     }
 
     public bool IsRootCanvas => RootCanvas == this;
+
+    /// <summary>Whether this canvas draws its own tree: a root canvas, or a nested one that overrides sorting.</summary>
+    public bool DrawsItself => IsActiveAndEnabled && (OverrideSorting || IsRootCanvas);
 
     /// <summary>Registration order among canvases of equal sorting order.</summary>
     internal int registrationIndex;
@@ -146,19 +152,25 @@ public sealed class Canvas : Behaviour, IScreenDrawer
             }
         }
         var ch = t.children;
-        for (int i = 0; i < ch.Count; i++) Walk(ch[i], clipped, clip, alpha, hittable);
+        for (int i = 0; i < ch.Count; i++)
+        {
+            var nested = ch[i].GameObject.GetComponent<Canvas>();
+            if (nested != null && nested.OverrideSorting && nested.IsActiveAndEnabled) continue; // drawn on its own
+            Walk(ch[i], clipped, clip, alpha, hittable);
+        }
     }
 
     public void DrawScreen(RenderList worldList, RenderList screenList)
     {
-        if (!IsActiveAndEnabled || !IsRootCanvas) return;
+        if (!DrawsItself) return;
         CollectGraphics();
-        bool screen = RenderMode != RenderMode.WorldSpace;
+        var root = RootCanvas;
+        bool screen = root.RenderMode != RenderMode.WorldSpace;
         var list = screen ? screenList : worldList;
         ctx.List = list;
         ctx.ScreenSpace = screen;
         ctx.ScreenHeight = World.Screen.Height;
-        ctx.Layer = screen ? SortingOrder : SortingLayers.IndexOf(sortingLayerName);
+        ctx.Layer = screen ? SortingOrder : SortingLayers.IndexOf(OverrideSorting ? sortingLayerName : root.sortingLayerName);
         ctx.Order = screen ? 0 : SortingOrder;
         var saved = list.CurrentClip;
         for (int i = 0; i < entries.Count; i++)

@@ -112,7 +112,7 @@ public sealed class EventSystem : IWorldSystem, IWorldBound
         for (int c = canvases.Count - 1; c >= 0; c--)
         {
             var canvas = canvases[c];
-            if (!canvas.IsAlive() || !canvas.IsActiveAndEnabled || !canvas.IsRootCanvas) continue;
+            if (!canvas.IsAlive() || !canvas.DrawsItself) continue;
             var p = ScreenToCanvas(canvas, screen);
             var entries = canvas.CollectGraphics();
             for (int i = entries.Count - 1; i >= 0; i--)

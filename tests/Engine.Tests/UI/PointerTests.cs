@@ -70,6 +70,31 @@ public class HitTestTests
     }
 
     [Fact]
+    public void A_nested_canvas_that_overrides_sorting_is_drawn_and_hit_by_its_own_order()
+    {
+        using var f = new UIFixture(1080, 1920);
+        var menu = f.MakeCanvas(sortingOrder: 0, name: "Menu");
+        var hud = f.MakeCanvas(sortingOrder: 3, name: "Hud");
+        var log = new List<string>();
+        UIFixture.MakeButton(hud.Transform, "Hud", Vector2.Zero, new Vector2(300f, 300f), log);
+        var holder = UIFixture.MakeRect("Popup", menu.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300f, 300f));
+        var nested = holder.GameObject.AddComponent<Canvas>();
+        nested.OverrideSorting = true;
+        nested.SortingOrder = 5;
+        UIFixture.MakeButton(holder, "Popup", Vector2.Zero, new Vector2(300f, 300f), log);
+        holder.GameObject.GetComponentInChildren<Image>().Color = Color.Green;
+
+        f.Click(Mid);
+        f.Move(Vector2.Zero); // no hover tint
+        var (_, screen) = f.Draw();
+
+        Assert.Equal(new[] { "Popup" }, log);
+        Assert.Equal(2, screen.Count);
+        var drawn = screen.SortedOrder().ToArray();
+        Assert.Equal(Color.Green, screen[drawn[^1]].Color);
+    }
+
+    [Fact]
     public void Canvas_group_that_does_not_block_raycasts_and_clipped_parts_are_not_hit()
     {
         using var f = new UIFixture(1080, 1920);
