@@ -16,13 +16,13 @@ public class Slider : Selectable, IDragHandler
 
     public SliderDirection Direction { get; set; } = SliderDirection.LeftToRight;
 
-    public float MinValue
+    public float Min
     {
         get => min;
         set { min = value; Set(this.value, true); UpdateVisuals(); }
     }
 
-    public float MaxValue
+    public float Max
     {
         get => max;
         set { max = value; Set(this.value, true); UpdateVisuals(); }

@@ -99,6 +99,28 @@ public class CanvasLayoutTests
         Assert.Equal(new Vector3(690f, 60f, 0f), corners[2]);
     }
 
+    [Fact]
+    public void Adding_a_graphic_to_a_plain_object_swaps_in_a_rect_transform_keeping_place_and_children()
+    {
+        using var f = new UIFixture(1080, 1920);
+        var canvas = f.MakeCanvas();
+        var go = new GameObject("Icon");
+        go.Transform.SetParent(canvas.Transform, false);
+        go.Transform.LocalPosition = new Vector3(100f, 50f, 0f);
+        var child = new GameObject("Glow");
+        child.Transform.SetParent(go.Transform, false);
+        var other = UIFixture.MakeRect("After", canvas.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.One);
+
+        go.AddComponent<Image>();
+
+        var rt = Assert.IsType<RectTransform>(go.Transform);
+        Assert.Same(rt, canvas.Transform.GetChild(0));
+        Assert.Same(other, canvas.Transform.GetChild(1));
+        Assert.Same(rt, child.Transform.Parent);
+        Assert.Equal(new Vector2(100f, 50f), rt.AnchoredPosition);
+        Assert.Equal(new Vector2(640f, 1010f), rt.WorldRect.Center);
+    }
+
     private static Rect Round(Rect r) => new(System.MathF.Round(r.X, 2), System.MathF.Round(r.Y, 2), System.MathF.Round(r.Width, 2), System.MathF.Round(r.Height, 2));
 
     private static void AssertRect(Rect expected, Rect actual)

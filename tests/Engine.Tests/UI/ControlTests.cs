@@ -24,8 +24,8 @@ public class SliderTests
         var handle = UIFixture.MakeRect("Handle", handleArea, Vector2.Zero, Vector2.Zero, new Vector2(40f, 0f));
         handle.GameObject.AddComponent<Image>();
         var s = root.GameObject.AddComponent<Slider>();
-        s.MinValue = min;
-        s.MaxValue = max;
+        s.Min = min;
+        s.Max = max;
         s.WholeNumbers = whole;
         s.FillRect = fill;
         s.HandleRect = handle;
