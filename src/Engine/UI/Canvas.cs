@@ -142,7 +142,9 @@ public sealed class Canvas : Behaviour, IScreenDrawer
         {
             rt.Layout();
             for (int i = 0; i < comps.Count; i++)
-                if (comps[i] is Graphic gr && gr.IsActiveAndEnabled && gr.Drawable)
+                if (comps[i] is LayoutGroup lg && lg.IsActiveAndEnabled) lg.Arrange(rt);
+            for (int i = 0; i < comps.Count; i++)
+                if (comps[i] is Graphic gr && gr.IsActiveAndEnabled)
                     entries.Add(new CanvasEntry(gr, clipped, clip, alpha, hittable));
             if (rt.clipsChildren)
             {
@@ -176,6 +178,7 @@ public sealed class Canvas : Behaviour, IScreenDrawer
         for (int i = 0; i < entries.Count; i++)
         {
             var e = entries[i];
+            if (!e.Graphic.Drawable) continue; // hidden by its control, still hit
             ctx.Alpha = e.Alpha;
             list.CurrentClip = screen && e.Clipped ? ToScreenClip(e.Clip, ctx.ScreenHeight) : RenderList.NoClip;
             try { e.Graphic.Populate(ctx); }
