@@ -23,13 +23,17 @@ public sealed class AudioClip
     /// <summary>The audio device's own object for this sound.</summary>
     public object? Handle { get; }
 
-    /// <summary>The clip called <paramref name="name"/> (a path under "data/audio" without extension), or null, logged once.</summary>
-    public static AudioClip? Load(string name)
+    /// <summary>
+    /// The clip called <paramref name="name"/> (a path under "data/audio", or <paramref name="dir"/>, without extension),
+    /// or null, logged once.
+    /// </summary>
+    public static AudioClip? Load(string name, string? dir = null)
     {
+        dir ??= Path.Combine(Paths.ContentDir, "audio");
         if (cacheDevice != Audio.Device) { cache.Clear(); cacheDevice = Audio.Device; }
-        if (cache.TryGetValue(name, out var c)) return c;
+        string key = dir + "|" + name;
+        if (cache.TryGetValue(key, out var c)) return c;
         c = null;
-        string dir = Path.Combine(Paths.ContentDir, "audio");
         string full = Path.GetFullPath(Path.Combine(dir, name));
         if (!full.StartsWith(Path.GetFullPath(dir) + Path.DirectorySeparatorChar, StringComparison.Ordinal))
             Debug.LogWarning($"audio clip name refused: {name}");
@@ -44,7 +48,7 @@ public sealed class AudioClip
             }
             if (c == null) Debug.LogWarning($"audio clip not found: {name}");
         }
-        cache[name] = c;
+        cache[key] = c;
         return c;
     }
 
