@@ -42,8 +42,6 @@ public sealed unsafe class Drawer
         {
             camCentre = cam.Center;
             pxPerUnit = fit.Height / (2f * MathF.Max(1e-4f, cam.HalfHeight));
-            // The world is drawn only inside the logical screen.
-            BeginClip(new Vector4(0, 0, fit.Width, fit.Height));
             DrawList(worldList, true);
         }
         DrawList(screenList, false);
@@ -68,7 +66,8 @@ public sealed unsafe class Drawer
         {
             ref var c = ref list[order[k]];
             if (c.Color.A <= 0f) continue;
-            var wantClip = world && c.Clip.Z < 0 ? new Vector4(0, 0, fit.Width, fit.Height) : c.Clip;
+            // Without a clip of its own, everything stays inside the logical screen.
+            var wantClip = c.Clip.Z < 0 ? new Vector4(0, 0, fit.Width, fit.Height) : c.Clip;
             if (wantClip != clip) BeginClip(wantClip);
             switch (c.Kind)
             {

@@ -161,6 +161,9 @@ public sealed class DemoOverlay : Behaviour, IScreenDrawer
         "Português: Olá, ação",
     };
 
+    private static readonly Color Outline = Color.Hex("#1B1035"), Gold = Color.Hex("#FFC83D"),
+        Violet = Color.Hex("#B9A4FF"), Lime = Color.Hex("#7CFF6B");
+
     private Sprite panel = null!;
     private string frameText = "";
     private int shownFrame = -1;
@@ -189,8 +192,8 @@ public sealed class DemoOverlay : Behaviour, IScreenDrawer
         for (int dx = -1; dx <= 1; dx++)
             for (int dy = -1; dy <= 1; dy++)
                 if (dx != 0 || dy != 0)
-                    screen.AddText(font, "Eggstorm", tpos + new Vector2(dx, dy) * 3f * u, title, Color.Hex("#1B1035"));
-        screen.AddText(font, "Eggstorm", tpos, title, Color.Hex("#FFC83D"), 0f, 0, 1);
+                    screen.AddText(font, "Eggstorm", tpos + new Vector2(dx, dy) * 3f * u, title, Outline);
+        screen.AddText(font, "Eggstorm", tpos, title, Gold, 0f, 0, 1);
 
         float size = 26f * u, lineH = size * 1.5f;
         var box = new Vector4(40f * u, H * 0.16f, W - 80f * u, Lines.Length * lineH + 40f * u);
@@ -206,8 +209,8 @@ public sealed class DemoOverlay : Behaviour, IScreenDrawer
             shownFrame = Time.FrameCount / 10;
             frameText = "frame " + Time.FrameCount.ToString(Num.C);
         }
-        screen.AddText(font, frameText, new Vector2(12f * u, H - 36f * u), 18f * u, Color.Hex("#B9A4FF"));
-        screen.AddText(font, "hold to fly", new Vector2(W - 40f * u, H - 160f * u), 20f * u, Color.Hex("#7CFF6B"), 90f);
+        screen.AddText(font, frameText, new Vector2(12f * u, H - 36f * u), 18f * u, Violet);
+        screen.AddText(font, "hold to fly", new Vector2(W - 40f * u, H - 160f * u), 20f * u, Lime, 90f);
     }
 
     /// <summary>The panel sprite nine-sliced over a screen rectangle (x, y, w, h; y down).</summary>
