@@ -60,6 +60,14 @@ public sealed unsafe class Fonts : Engine.Rendering.IGraphics, IDisposable
         version++;
     }
 
+    public enum FaceChoice { Latin, Fallback, Missing }
+
+    /// <summary>Which face draws <paramref name="c"/>: the Latin one when it has the glyph, else the fallback, else neither.</summary>
+    public static FaceChoice Choose(int c, FontFile? latinFile, FontFile? fallbackFile) =>
+        latinFile != null && latinFile.Has(c) ? FaceChoice.Latin
+        : fallbackFile != null && fallbackFile.Has(c) ? FaceChoice.Fallback
+        : FaceChoice.Missing;
+
     /// <summary>Makes sure the code points of <paramref name="text"/> are loaded before it is drawn or measured.</summary>
     public void Request(string? text)
     {
@@ -120,11 +128,9 @@ public sealed unsafe class Fonts : Engine.Rendering.IGraphics, IDisposable
     private Loaded Rasterise(Face face, int size)
     {
         var mine = new List<int>();
+        var want = face == latin ? FaceChoice.Latin : FaceChoice.Fallback;
         foreach (var c in codePoints)
-        {
-            bool inLatin = latin.File != null && latin.File.Has(c);
-            if (face == latin ? inLatin : !inLatin && face.File!.Has(c)) mine.Add(c);
-        }
+            if (Choose(c, latin.File, cjk.File) == want) mine.Add(c);
         if (face == latin && !mine.Contains('?')) mine.Add('?');
         if (mine.Count == 0) mine.Add(' ');
         var path = face.File!.Path;
