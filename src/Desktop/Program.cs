@@ -69,6 +69,7 @@ public static class Program
         {
             ScreenFit.Compute(540, 960).ApplyTo(world.Screen);
             Audio.Device = new NullAudioDevice();
+            if (o.Screenshot != null) Debug.LogWarning("--screenshot needs a window; nothing is drawn headless");
         }
 
         bool interrupted = false;

@@ -8,7 +8,7 @@ namespace Engine.RaylibBackend;
 public sealed class Window : IDisposable
 {
     private readonly Drawer drawer;
-    private bool focused = true;
+    private bool focused;
 
     public Window(int width = 540, int height = 960, string title = "Eggstorm")
     {
@@ -23,6 +23,8 @@ public sealed class Window : IDisposable
         drawer = new Drawer(Fonts);
         Input = new WindowInput();
         Fit = ScreenFit.Compute(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        // Only a change is reported: a window that never had the focus (a virtual display) is not paused.
+        focused = Raylib.IsWindowFocused();
     }
 
     public Fonts Fonts { get; }
