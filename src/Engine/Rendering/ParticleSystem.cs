@@ -71,10 +71,15 @@ public class ParticleSystem : Renderer
     public bool IsEmitting => playing && emitting;
     public bool IsAlive => alive > 0 || IsEmitting;
 
-    public override void Awake()
+    public override void Awake() => EnsurePool();
+
+    /// <summary>With <see cref="PlayOnAwake"/>, every activation (also of a pooled object) starts afresh.</summary>
+    public override void OnEnable()
     {
-        EnsurePool();
-        if (PlayOnAwake) Play();
+        base.OnEnable();
+        if (!PlayOnAwake) return;
+        Stop(clear: true);
+        Play();
     }
 
     private void EnsurePool() { if (pool.Length == 0) pool = new Particle[maxParticles]; }

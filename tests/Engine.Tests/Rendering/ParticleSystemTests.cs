@@ -89,6 +89,23 @@ public class ParticleSystemTests
     }
 
     [Fact]
+    public void Play_on_awake_restarts_a_reactivated_system_with_no_old_particles()
+    {
+        var (world, ps) = Make(p => { p.RateOverTime = 0; p.StartLifetime = 5f; p.Bursts.Add(new Burst(0f, 8)); });
+        ps.PlayOnAwake = true;
+        ps.GameObject.SetActive(false);
+        ps.GameObject.SetActive(true);
+        world.Step();
+        Assert.True(ps.IsPlaying);
+        Assert.Equal(8, ps.ParticleCount);
+        ps.Emit(3);
+        ps.GameObject.SetActive(false);
+        ps.GameObject.SetActive(true);
+        world.Step();
+        Assert.Equal(8, ps.ParticleCount); // the burst again, nothing left over
+    }
+
+    [Fact]
     public void Particles_start_inside_the_shape_and_move_at_the_start_speed_under_gravity()
     {
         var (world, ps) = Make(p =>
