@@ -12,7 +12,7 @@ internal static class DemoArt
 
     public static void Make()
     {
-        string dir = Path.Combine(Path.GetTempPath(), "eggstorm-demo-" + Environment.ProcessId);
+        string dir = Path.Combine(Path.GetTempPath(), "eggstorm-demo");
         Directory.CreateDirectory(dir);
         Star = Write(dir, "demo_star", 32, 32, (x, y) =>
         {
