@@ -1,10 +1,167 @@
+using System;
+using Stopwatch = System.Diagnostics.Stopwatch;
+using System.IO;
+using Engine;
+using Engine.Audio;
+using Engine.Rendering;
+using Engine.RaylibBackend;
+
 namespace Desktop;
 
 public static class Program
 {
+    /// <summary>Most simulation frames run for one display frame; beyond that the game slows down.</summary>
+    public const int MaxStepsPerDisplayFrame = 4;
+
     public static int Main(string[] args)
     {
-        System.Console.WriteLine(Game.GameInfo.Title);
+        var o = Options.Parse(args, out var error);
+        if (o == null)
+        {
+            Console.Error.WriteLine(error);
+            Console.Error.WriteLine(Options.Usage);
+            return 2;
+        }
+        if (o.CheckPng != null) return CheckPng(o.CheckPng);
+        return Run(o);
+    }
+
+    private static int CheckPng(string path)
+    {
+        try
+        {
+            var (w, h, rgba) = Png.Decode(File.ReadAllBytes(path));
+            Console.WriteLine($"{w} {h} {Png.DistinctColours(rgba)}");
+            return 0;
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"{path}: {e.Message}");
+            return 1;
+        }
+    }
+
+    private static int Run(Options o)
+    {
+        if (o.DataDir != null) Paths.DataDir = o.DataDir;
+        Directory.CreateDirectory(Paths.DataDir);
+        Debug.OpenFile(Path.Combine(Paths.DataDir, "eggstorm.log"));
+        Prefs.Store = new FilePrefsStore(Path.Combine(Paths.DataDir, "prefs.json"));
+        foreach (var (k, v) in o.Prefs) Prefs.SetParsed(k, v);
+        if (o.Seed is int seed) Rand.SetSeed(seed);
+
+        var world = World.StartNew();
+        Window? window = null;
+        if (!o.Headless)
+        {
+            window = new Window(540, 960, "Eggstorm");
+            Assets.Graphics = window.Fonts;
+            world.Input.Source = window.Input;
+            window.PauseChanged += paused =>
+            {
+                world.SendApplicationPause(paused);
+                if (paused) Prefs.Save();
+            };
+            window.BeginFrame(world);
+            Audio.Device = RaylibAudioDevice.Open();
+        }
+        else
+        {
+            ScreenFit.Compute(540, 960).ApplyTo(world.Screen);
+            Audio.Device = new NullAudioDevice();
+            if (o.Screenshot != null) Debug.LogWarning("--screenshot needs a window; nothing is drawn headless");
+        }
+
+        bool interrupted = false;
+        Console.CancelKeyPress += (_, e) => { e.Cancel = true; interrupted = true; };
+
+        var report = new RunReport();
+        var real = Stopwatch.StartNew();
+        try
+        {
+            SpriteAtlas.LoadAll();
+            GameHook.BuildScene(world, o);
+            if (window == null) RunHeadless(world, o, report, () => interrupted);
+            else RunWindow(world, window, o, report, () => interrupted);
+        }
+        finally
+        {
+            if (!world.QuitRequested) world.SendApplicationQuit();
+            Prefs.Save();
+            if (o.Report != null)
+            {
+                report.Write(o.Report, world, real.Elapsed.TotalSeconds);
+                Console.WriteLine($"report: {Path.GetFullPath(o.Report)}");
+            }
+            if (Audio.Device is IDisposable d) d.Dispose();
+            Audio.Device = new NullAudioDevice();
+            window?.Dispose();
+            Debug.OpenFile(null);
+        }
         return 0;
+    }
+
+    private static void RunHeadless(World world, Options o, RunReport report, Func<bool> interrupted)
+    {
+        var worldList = new RenderList();
+        var screenList = new RenderList();
+        var rs = world.Service<RenderSystem>();
+        var real = Stopwatch.StartNew();
+        while (!world.QuitRequested && !interrupted() && (o.Frames == null || report.Frames < o.Frames))
+        {
+            long alloc = GC.GetAllocatedBytesForCurrentThread();
+            long t0 = Stopwatch.GetTimestamp();
+            world.Step();
+            report.AddUpdate(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+            Prefs.Store.Tick(real.Elapsed.TotalSeconds);
+            t0 = Stopwatch.GetTimestamp();
+            world.RunOnGUI();
+            rs.Collect(world, worldList, screenList);
+            report.AddRender(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+            report.AddAllocated(GC.GetAllocatedBytesForCurrentThread() - alloc);
+        }
+    }
+
+    private static void RunWindow(World world, Window window, Options o, RunReport report, Func<bool> interrupted)
+    {
+        var worldList = new RenderList();
+        var screenList = new RenderList();
+        var rs = world.Service<RenderSystem>();
+        var real = Stopwatch.StartNew();
+        double last = 0, owed = 0;
+        bool done = false;
+        while (!done)
+        {
+            window.BeginFrame(world);
+            if (window.CloseRequested || interrupted())
+            {
+                world.SendApplicationQuit();
+                break;
+            }
+            long alloc = GC.GetAllocatedBytesForCurrentThread();
+            double now = real.Elapsed.TotalSeconds;
+            owed += now - last;
+            last = now;
+            int steps = (int)(owed / World.FrameTime);
+            if (report.Frames == 0) steps = Math.Max(1, steps);
+            if (steps > MaxStepsPerDisplayFrame) { steps = MaxStepsPerDisplayFrame; owed = 0; }
+            else owed = Math.Max(0, owed - steps * World.FrameTime);
+            for (int i = 0; i < steps && !done; i++)
+            {
+                long t0 = Stopwatch.GetTimestamp();
+                world.Step();
+                report.AddUpdate(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+                done = world.QuitRequested || (o.Frames != null && report.Frames >= o.Frames);
+            }
+            Prefs.Store.Tick(now);
+            long r0 = Stopwatch.GetTimestamp();
+            world.RunOnGUI();
+            rs.Collect(world, worldList, screenList);
+            double collectMs = Stopwatch.GetElapsedTime(r0).TotalMilliseconds;
+            window.Draw(world, worldList, screenList, done ? o.Screenshot : null);
+            report.AddRender(collectMs + window.LastDrawMs);
+            report.AddAllocated(GC.GetAllocatedBytesForCurrentThread() - alloc);
+            Audio.Device.Update();
+        }
     }
 }

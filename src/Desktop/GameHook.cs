@@ -1,0 +1,12 @@
+using Engine;
+
+namespace Desktop;
+
+/// <summary>The one place where the program hands over to the game to compose its first scene.</summary>
+public static class GameHook
+{
+    public static void BuildScene(World world, Options options)
+    {
+        Demo.DemoScene.Build(world, options);
+    }
+}

@@ -1,0 +1,181 @@
+using System;
+using System.Numerics;
+using Engine.Rendering;
+using Raylib_cs;
+using EngineColor = Engine.Color;
+using EngineTexture = Engine.Rendering.Texture;
+
+namespace Engine.RaylibBackend;
+
+/// <summary>Draws the world list through the main camera and the screen list in pixels, inside the logical screen.</summary>
+public sealed unsafe class Drawer
+{
+    private sealed class Gpu
+    {
+        public Texture2D Tex;
+        public bool Ok, Repeat;
+    }
+
+    private readonly Fonts fonts;
+    private Vector4 clip = RenderList.NoClip;
+    private ScreenFit fit;
+    // World-to-window mapping of the frame: window = (offset + (p - centre) * scale) with y flipped.
+    private Vector2 camCentre;
+    private float pxPerUnit;
+
+    public Drawer(Fonts fonts) => this.fonts = fonts;
+
+    public int DrawCalls { get; private set; }
+
+    public void Draw(World world, RenderList worldList, RenderList screenList, ScreenFit fit)
+    {
+        this.fit = fit;
+        var cam = world.Service<RenderSystem>().MainCamera;
+        var bg = cam != null && cam.IsAlive() ? cam.BackgroundColor : EngineColor.Black;
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        Raylib.DrawRectangle(fit.OffsetX, 0, fit.Width, fit.Height, ToRl(bg.WithAlpha(1f)));
+        Rlgl.DisableBackfaceCulling();
+        RequestTexts(worldList);
+        RequestTexts(screenList);
+        DrawCalls = 0;
+        if (cam != null && cam.IsAlive())
+        {
+            camCentre = cam.Center;
+            pxPerUnit = fit.Height / (2f * MathF.Max(1e-4f, cam.HalfHeight));
+            DrawList(worldList, true);
+        }
+        DrawList(screenList, false);
+        EndClip();
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    private void RequestTexts(RenderList list)
+    {
+        for (int i = 0; i < list.Count; i++)
+            if (list[i].Kind == DrawKind.Text) fonts.Request(list[i].Text);
+    }
+
+    private Vector2 Map(Vector2 p, bool world) => world
+        ? new Vector2(fit.OffsetX + fit.Width * 0.5f + (p.X - camCentre.X) * pxPerUnit, fit.Height * 0.5f - (p.Y - camCentre.Y) * pxPerUnit)
+        : new Vector2(fit.OffsetX + p.X, p.Y);
+
+    private void DrawList(RenderList list, bool world)
+    {
+        var order = list.SortedOrder();
+        for (int k = 0; k < order.Length; k++)
+        {
+            ref var c = ref list[order[k]];
+            if (c.Color.A <= 0f) continue;
+            // Without a clip of its own, everything stays inside the logical screen.
+            var wantClip = c.Clip.Z < 0 ? new Vector4(0, 0, fit.Width, fit.Height) : c.Clip;
+            if (wantClip != clip) BeginClip(wantClip);
+            switch (c.Kind)
+            {
+                case DrawKind.Quad: Quad(ref c, world); break;
+                case DrawKind.Mesh: Mesh(list, ref c, world); break;
+                case DrawKind.Text: Text(ref c, world); break;
+            }
+        }
+    }
+
+    private void BeginClip(Vector4 r)
+    {
+        if (r == clip) return;
+        Rlgl.DrawRenderBatchActive();
+        DrawCalls++;
+        if (r.Z < 0) { Raylib.EndScissorMode(); clip = r; return; }
+        clip = r;
+        int x = (int)MathF.Floor(r.X), y = (int)MathF.Floor(r.Y);
+        int w = Math.Max(0, (int)MathF.Ceiling(r.X + r.Z) - x), h = Math.Max(0, (int)MathF.Ceiling(r.Y + r.W) - y);
+        Raylib.BeginScissorMode(fit.OffsetX + x, y, w, h);
+    }
+
+    private void EndClip()
+    {
+        if (clip.Z >= 0) Raylib.EndScissorMode();
+        clip = RenderList.NoClip;
+    }
+
+    private uint TextureId(EngineTexture? t)
+    {
+        if (t == null || t == EngineTexture.White) return Rlgl.GetTextureIdDefault();
+        if (t.Handle is not Gpu g)
+        {
+            g = new Gpu();
+            t.Handle = g;
+            if (t.SourcePath != null && System.IO.File.Exists(t.SourcePath))
+            {
+                g.Tex = Raylib.LoadTexture(t.SourcePath);
+                g.Ok = g.Tex.Id != 0;
+                if (g.Ok)
+                {
+                    Raylib.SetTextureFilter(g.Tex, TextureFilter.Bilinear);
+                    Raylib.SetTextureWrap(g.Tex, TextureWrap.Clamp);
+                }
+            }
+            if (!g.Ok) Debug.LogWarning($"texture {t.Name} not loaded from {t.SourcePath ?? "(no file)"}");
+        }
+        if (!g.Ok) return Rlgl.GetTextureIdDefault();
+        if (g.Repeat != t.Repeat)
+        {
+            g.Repeat = t.Repeat;
+            Raylib.SetTextureWrap(g.Tex, t.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
+        }
+        return g.Tex.Id;
+    }
+
+    private static Raylib_cs.Color ToRl(EngineColor c) => new(c.R8, c.G8, c.B8, c.A8);
+
+    private void Quad(ref DrawCommand c, bool world)
+    {
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(TextureId(c.Texture));
+        Rlgl.Begin(DrawMode.Quads);
+        var col = ToRl(c.Color);
+        Rlgl.Color4ub(col.R, col.G, col.B, col.A);
+        Vertex(c.P3, c.UV3, world);
+        Vertex(c.P0, c.UV0, world);
+        Vertex(c.P1, c.UV1, world);
+        Vertex(c.P2, c.UV2, world);
+        Rlgl.End();
+    }
+
+    private void Vertex(Vector2 p, Vector2 uv, bool world)
+    {
+        var q = Map(p, world);
+        Rlgl.TexCoord2f(uv.X, uv.Y);
+        Rlgl.Vertex2f(q.X, q.Y);
+    }
+
+    private void Mesh(RenderList list, ref DrawCommand c, bool world)
+    {
+        uint tex = TextureId(c.Texture);
+        var tint = c.Color;
+        const int chunk = 3 * 512;
+        int end = Math.Min(c.VertexStart + c.VertexCount, list.Positions.Count);
+        for (int s = c.VertexStart; s + 2 < end; s += chunk)
+        {
+            int e = Math.Min(end, s + chunk);
+            e -= (e - s) % 3;
+            Rlgl.CheckRenderBatchLimit(e - s);
+            Rlgl.SetTexture(tex);
+            Rlgl.Begin(DrawMode.Triangles);
+            for (int i = s; i < e; i++)
+            {
+                var col = ToRl(list.Colors[i] * tint);
+                Rlgl.Color4ub(col.R, col.G, col.B, col.A);
+                Vertex(list.Positions[i], list.UVs[i], world);
+            }
+            Rlgl.End();
+        }
+    }
+
+    private void Text(ref DrawCommand c, bool world)
+    {
+        if (string.IsNullOrEmpty(c.Text)) return;
+        var at = Map(c.P0, world);
+        float size = world ? c.Size * pxPerUnit : c.Size;
+        // Positive rotation turns counter-clockwise as seen, in both lists.
+        fonts.Draw(c.Text, at, size, -c.Rotation, ToRl(c.Color));
+    }
+}

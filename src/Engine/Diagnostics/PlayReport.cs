@@ -1,0 +1,22 @@
+namespace Engine.Diagnostics;
+
+/// <summary>The play state the game exposes for run reports.</summary>
+public interface IPlayReport
+{
+    string Mode { get; }
+    string Level { get; }
+    string Difficulty { get; }
+    int Wave { get; }
+    int WaveCount { get; }
+    int Lives { get; }
+    long Score { get; }
+    long BonusCoins { get; }
+    /// <summary>"victory", "defeat", "playing" or "menu".</summary>
+    string Result { get; }
+}
+
+public static class PlayReport
+{
+    /// <summary>Set by the game once play exists; null reports the menu.</summary>
+    public static IPlayReport? Current { get; set; }
+}
