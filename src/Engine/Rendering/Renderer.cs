@@ -151,6 +151,19 @@ public sealed class RenderSystem : IWorldSystem
         screenDrawers.RemoveAll(static d => d == null);
     }
 
+    /// <summary>Drops removed drawers and orders the rest by ScreenOrder, keeping registration order among equals.</summary>
+    private void SortScreenDrawers()
+    {
+        screenDrawers.RemoveAll(static d => d == null);
+        for (int i = 1; i < screenDrawers.Count; i++)
+        {
+            var d = screenDrawers[i]!;
+            int j = i - 1;
+            while (j >= 0 && screenDrawers[j]!.ScreenOrder > d.ScreenOrder) { screenDrawers[j + 1] = screenDrawers[j]; j--; }
+            screenDrawers[j + 1] = d;
+        }
+    }
+
     /// <summary>Fills the world list (renderers) and the screen list (canvases, overlays) for one drawn frame.</summary>
     public void Collect(World world, RenderList worldList, RenderList screenList)
     {
@@ -164,6 +177,7 @@ public sealed class RenderSystem : IWorldSystem
             try { r.Render(worldList); }
             catch (Exception e) { world.ReportException(e, r, "Render"); }
         }
+        SortScreenDrawers();
         for (int i = 0; i < screenDrawers.Count; i++)
         {
             var d = screenDrawers[i];
