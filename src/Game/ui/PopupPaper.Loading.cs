@@ -1,0 +1,53 @@
+using System.Collections;
+using Engine;
+using Engine.Tweening;
+using Engine.UI;
+
+namespace Game;
+
+// The loading cover of the play scene: a bar that fills over 8 s while the texts load, completed in 1 s at the
+// end of every refresh, after which the cover goes.
+public partial class PopupPaper
+{
+    public const float SlowFillSeconds = 8f;
+    public const float FinishSeconds = 1f;
+
+    public GameObject Load;
+    public GameObject Tarvo;
+    public Transform target;
+    public Image BarLoadGame;
+    public Tween MoveFirst, MoveSecond;
+
+    private bool finishing;
+    private Routine hideCover;
+
+    /// <summary>Waits one frame, then runs the slow 8-s fill, unless the refresh has already finished the bar.</summary>
+    public IEnumerator moveFirst()
+    {
+        yield return null;
+        if (finishing) yield break;
+        if (Tarvo.IsAlive() && target.IsAlive())
+            MoveFirst = Tarvo.Transform.MoveTo(target.Position, SlowFillSeconds);
+        if (BarLoadGame.IsAlive())
+            MoveSecond = BarLoadGame.FillTo(1f, SlowFillSeconds);
+    }
+
+    /// <summary>Stops the slow fill where it stands, completes the bar in 1 s and then hides the cover.</summary>
+    public void LoadGameByTarvo()
+    {
+        finishing = true;
+        MoveFirst?.Kill();
+        MoveSecond?.Kill();
+        MoveFirst = MoveSecond = null;
+        if (BarLoadGame.IsAlive()) BarLoadGame.FillTo(1f, FinishSeconds);
+        if (Tarvo.IsAlive() && target.IsAlive()) Tarvo.Transform.MoveTo(target.Position, FinishSeconds);
+        StopRoutine(hideCover);
+        hideCover = StartRoutine(HideCover());
+    }
+
+    private IEnumerator HideCover()
+    {
+        yield return Wait.Seconds(FinishSeconds);
+        if (Load.IsAlive()) Load.SetActive(false);
+    }
+}
