@@ -52,7 +52,7 @@ public sealed partial class GamePlayScene
             var x = -470f + i * 94f;
             var icon = Image(row, "Booster" + Num.Str(i), "icon_booster_" + Num.Str(i), Center, new Vector2(x, 14f), new Vector2(84f, 84f), Cyan);
             icon.RaycastTarget = false;
-            texts[i] = Label(row, "Stock" + Num.Str(i), "0", Center, new Vector2(x, -44f), new Vector2(92f, 36f), 28);
+            texts[i] = Label(row, "Stock" + Num.Str(i), "0", Center, new Vector2(x, -44f), new Vector2(92f, 40f), 34);
         }
         return texts;
     }
@@ -63,7 +63,7 @@ public sealed partial class GamePlayScene
         MiniShop = panel.GameObject;
         ParameterCampaign = Label(panel.Transform, "ParameterCampaign", "", Top, new Vector2(0f, -90f), new Vector2(860f, 100f), 64, TextAnchor.MiddleCenter, true);
         BoosterStock2 = BoosterRow(panel.Transform, "Boosters", 260f);
-        MiniShopCloseButton = IconButton(panel.Transform, "Close", "button_close", TopRight, new Vector2(-60f, -60f), 96f);
+        MiniShopCloseButton = CloseButton(panel.Transform, "Close", TopRight, new Vector2(-60f, -60f), 96f);
         MiniShopCloseButton.OnClick.AddListener(() => MiniShop.SetActive(false));
         MiniShop.SetActive(false);
     }
@@ -101,7 +101,7 @@ public sealed partial class GamePlayScene
         SetUp = Cover(ui, "SetUp", Shade).GameObject;
         var panel = Panel(SetUp.Transform, "Panel", Center, Vector2.Zero, new Vector2(940f, 1320f)).Transform;
         settingLabels.Add(Label(panel, "Title", "Settings", Top, new Vector2(0f, -100f), new Vector2(760f, 120f), 84, TextAnchor.MiddleCenter, true));
-        SettingsCloseButton = IconButton(panel, "Close", "button_close", TopRight, new Vector2(-60f, -60f), 96f);
+        SettingsCloseButton = CloseButton(panel, "Close", TopRight, new Vector2(-60f, -60f), 96f);
 
         MusicToggle = Toggle(panel, "MusicToggle", "Music", Top, new Vector2(0f, -250f), true, out var ml);
         musicLabels.Add(ml);

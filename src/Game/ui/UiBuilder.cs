@@ -128,6 +128,13 @@ public static class UiBuilder
         return b;
     }
 
+    /// <summary>The round close button of a panel.</summary>
+    public static Button CloseButton(Transform parent, string name, Vector2 anchor, Vector2 pos, float size)
+    {
+        var img = Image(parent, name, "button_close", anchor, pos, new Vector2(size, size), Color.Hex("#E0486A"));
+        return img.GameObject.AddComponent<Button>();
+    }
+
     /// <summary>An icon with a number beside it; returns the number's text.</summary>
     public static Text Counter(Transform parent, string name, string icon, Vector2 anchor, Vector2 pos, Vector2 size, Color iconColor)
     {

@@ -96,9 +96,16 @@ public sealed class GameHarness : IDisposable
     /// <summary>Presses and releases on the centre of a control's screen rect.</summary>
     public void Click(Selectable control)
     {
-        Scene.Canvas.UpdateLayout();
+        Layout();
         Press(control.RectTransform.ScreenRect.Center);
         Release();
+    }
+
+    /// <summary>Sizes the canvases to the screen now (drawing does it every frame in a window).</summary>
+    public void Layout()
+    {
+        Scene.Canvas.UpdateLayout();
+        Scene.LoadingCanvas.UpdateLayout();
     }
 
     /// <summary>Holds a key for one frame.</summary>
