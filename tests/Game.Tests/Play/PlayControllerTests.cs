@@ -365,3 +365,38 @@ public class StuckEnemyRescueTests
         Assert.InRange(h.Controller.StuckEnemyTime, 0.9f, 1.2f);
     }
 }
+
+public class HeroSwitchCooldownTests
+{
+    [Fact]
+    public void Cooldown_fills_the_images_counts_down_from_three_and_then_clears()
+    {
+        using var h = GameHarness.Start();
+        var c = h.Controller;
+        var images = new Image[2];
+        var labels = new Text[2];
+        for (int i = 0; i < 2; i++)
+        {
+            images[i] = UiBuilder.Image(h.Scene.InGame.Transform, "Switch" + i, null, UiBuilder.Center, Vector2.Zero, new Vector2(100f, 100f), Color.White);
+            images[i].FillAmount = 0f;
+            labels[i] = UiBuilder.Label(images[i].Transform, "Count", "", UiBuilder.Center, Vector2.Zero, new Vector2(100f, 100f), 40);
+        }
+        c.AvatimeTranslate = images;
+        h.Step();
+
+        c.BeginSwitchCooldown();
+        h.Step();
+        Assert.Equal("3", labels[1].Content);
+        h.Step(30);
+        Assert.Equal("2", labels[0].Content);
+        Assert.Equal(31f / 180f, images[1].FillAmount, 3);
+        Assert.False(c.CanSwitchHero);
+        h.Step(60);
+        Assert.Equal("1", labels[0].Content);
+
+        h.Step(95);
+        Assert.True(c.CanSwitchHero);
+        Assert.Equal(0f, images[0].FillAmount);
+        Assert.Equal("", labels[1].Content);
+    }
+}
