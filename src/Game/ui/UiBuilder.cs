@@ -5,7 +5,7 @@ using Engine.UI;
 
 namespace Game;
 
-/// <summary>Small helpers that build the UI kit's pieces in canvas units (1080 x 1920 reference, y up).</summary>
+/// <summary>Helpers that build the UI kit's panels, buttons, texts and controls in canvas units (1080 x 1920 reference, y up).</summary>
 public static class UiBuilder
 {
     public static readonly Color Navy = Color.Hex("#1A2052");

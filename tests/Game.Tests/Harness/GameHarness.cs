@@ -64,6 +64,14 @@ public sealed class GameHarness : IDisposable
         return this;
     }
 
+    /// <summary>Starts the game the way the desktop program does.</summary>
+    public GameHarness Boot(GameOptions options)
+    {
+        Scene = GameMain.Boot(World, options);
+        Check();
+        return this;
+    }
+
     /// <summary>Takes the loading cover away, as the text table does once its texts are in.</summary>
     public GameHarness SkipLoading()
     {

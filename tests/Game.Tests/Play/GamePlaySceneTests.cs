@@ -65,4 +65,30 @@ public class GamePlaySceneTests
         Assert.Equal(1, l.ChosenLanguage.OnValueChanged.ListenerCount);
         Assert.Same(h.Scene.SetUp, l.SetUp);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Boot_sets_the_developer_switch_names_the_layers_and_builds_the_scene(bool dev)
+    {
+        var dir = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "eggstorm-boot-" + System.Guid.NewGuid().ToString("N"));
+        System.IO.Directory.CreateDirectory(dir);
+        System.IO.File.WriteAllText(System.IO.Path.Combine(dir, RemoteSettings.FileName), "{\"limit_saveme\": 4}");
+        Paths.DataDir = dir;
+        try
+        {
+            using var h = new GameHarness(dev: !dev).Boot(new GameOptions { Dev = dev, Level = 3 });
+            Assert.Equal(dev, GameMain.Dev);
+            Assert.Equal(3, GameMain.Options.Level);
+            Assert.Equal(8, Layers.NameToLayer("Player"));
+            Assert.Contains("UI", SortingLayers.Names);
+            Assert.Same(h.Controller, Done_GameController.Current);
+            Assert.Equal(4, RemoteSettings.GetInt("limit_saveme"));
+            Assert.Equal(dev, h.Scene.ResetGame != null);
+        }
+        finally
+        {
+            System.IO.Directory.Delete(dir, true);
+        }
+    }
 }
