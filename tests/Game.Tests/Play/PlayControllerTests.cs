@@ -1,0 +1,402 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+using Game.Tests.Harness;
+
+namespace Game.Tests.Play;
+
+public class PlayControllerSetUpTests
+{
+    [Fact]
+    public void Star_total_counts_hard_and_hell_clears_of_levels_0_to_59_plus_the_progress()
+    {
+        using var h = GameHarness.Start(before: () =>
+        {
+            Prefs.SetInt("level_name", 5);
+            Prefs.SetInt("level_name_hard0", 1);
+            Prefs.SetInt("level_name_hell59", 1);
+            Prefs.SetInt("level_name_hard60", 1);
+            Prefs.SetInt("level_name_hell-1", 1);
+            Prefs.SetInt("level_name_hard-1", 1);
+            Prefs.SetInt("Star_Campaign", 99);
+        });
+        h.Step();
+        Assert.Equal(7, Prefs.GetInt("Star_Campaign"));
+        Assert.Equal("7", h.Scene.StarTotal.Content);
+        Assert.Equal(1, Prefs.GetInt("level_name_hell-1"));
+        Assert.Equal(1, Prefs.GetInt("level_name_hard-1"));
+    }
+
+    [Fact]
+    public void A_first_start_stores_the_previous_level_keys_and_a_star_total_of_zero()
+    {
+        using var h = GameHarness.Start();
+        h.Step();
+        Assert.Equal(0, Prefs.GetInt("Star_Campaign"));
+        Assert.True(Prefs.HasKey("Star_Campaign"));
+        Assert.Equal(1, Prefs.GetInt("level_name_hard-1"));
+        Assert.Equal(1, Prefs.GetInt("level_name_hell-1"));
+        Assert.False(h.Scene.VictoryPanel.ActiveSelf || h.Scene.GameOverPanel.ActiveSelf || h.Scene.ParameterCampaign.GameObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(1080, 1920, 1.0000125f, 6)]
+    [InlineData(1080, 2340, 0.8205f, 4)]
+    [InlineData(1440, 1920, 1.3333500f, 5)]
+    public void Screen_ratio_factor_is_the_reference_ratio_over_height_by_width(int w, int hgt, float expected, int digits)
+    {
+        using var h = GameHarness.Start(w, hgt);
+        Assert.Equal(expected, Done_GameController.heSoTiLeManHinh, digits);
+    }
+
+    [Theory]
+    [InlineData(0, 1920)]
+    [InlineData(1080, 0)]
+    public void A_screen_without_size_gives_factor_one_instead_of_infinity_or_zero(int w, int hgt)
+    {
+        Assert.Equal(1f, Done_GameController.ScreenFactor(w, hgt));
+    }
+
+    [Theory]
+    [InlineData(0, 3, false)]
+    [InlineData(4, 3, true)]
+    public void Creation_counts_the_start_and_marks_the_move_tutorial_done_only_after_the_first_play(int progress, int starts, bool touch)
+    {
+        using var h = GameHarness.Start(before: () =>
+        {
+            Prefs.SetInt("level_name", progress);
+            Prefs.SetInt("CountTimeStartGame", starts);
+        });
+        Assert.Equal(starts + 1, Prefs.GetInt("CountTimeStartGame"));
+        Assert.Equal(touch, Prefs.HasKey("Touch"));
+        if (touch) Assert.Equal(2, Prefs.GetInt("Touch"));
+    }
+
+    [Fact]
+    public void Enemy_group_anchors_are_recorded_and_reset_when_not_empty()
+    {
+        using var h = GameHarness.Start();
+        var c = h.Controller;
+        Assert.Equal(5, Done_GameController.positionOfGroupEachEnemy.Length);
+        Done_GameController.positionOfGroupEachEnemy[0] = new Vector3(1f, 2f, 0f);
+        Done_GameController.positionOfGroupEachEnemy[1] = new Vector3(3f, 4f, 0f);
+        c.groupenemy[0].Transform.Position = new Vector3(9f, 9f, 0f);
+        c.groupenemy[1].Transform.Position = new Vector3(9f, 9f, 0f);
+        new GameObject("enemy").Transform.SetParent(c.groupenemy[0].Transform, false);
+
+        c.ResetPosition();
+
+        Assert.Equal(new Vector3(1f, 2f, 0f), c.groupenemy[0].Transform.Position);
+        Assert.Equal(new Vector3(9f, 9f, 0f), c.groupenemy[1].Transform.Position);
+    }
+
+    [Fact]
+    public void A_second_controller_removes_its_own_object_and_leaves_the_first_registered()
+    {
+        using var h = GameHarness.Start();
+        var second = new GameObject("GameController2").AddComponent<Done_GameController>();
+        h.Step();
+        Assert.Same(h.Controller, Done_GameController.Current);
+        Assert.False(second.GameObject.IsAlive());
+    }
+}
+
+public class PlayControllerPauseTests
+{
+    [Theory]
+    [InlineData(0, false, false)]
+    [InlineData(1, true, false)]
+    [InlineData(2, true, false)]
+    [InlineData(3, true, true)]
+    [InlineData(12, true, true)]
+    public void Pause_button_opens_the_panel_by_campaign_progress(int progress, bool pauses, bool wayToMenu)
+    {
+        using var h = GameHarness.Start(before: () => Prefs.SetInt("level_name", progress)).SkipLoading();
+        h.Step();
+        h.EnterPlay();
+        h.Click(h.Scene.PauseButton);
+
+        Assert.Equal(pauses, h.Scene.PausePanel.ActiveSelf);
+        Assert.Equal(pauses ? 0f : 1f, Time.TimeScale);
+        if (pauses) Assert.Equal(wayToMenu, h.Scene.MainMenuOnPause.ActiveSelf);
+        Assert.Equal(pauses, h.Menu.AllMusic.TrueForAll(s => s.mute) && h.Menu.AllSound.TrueForAll(s => s.mute));
+    }
+
+    [Fact]
+    public void Pause_needs_the_ship_out_and_play_running()
+    {
+        using var h = GameHarness.Start(before: () => Prefs.SetInt("level_name", 5));
+        h.Step();
+        h.EnterPlay();
+        h.Controller.player.SetActive(false);
+        h.Controller.Pause();
+        Assert.False(h.Scene.PausePanel.ActiveSelf);
+
+        h.Controller.player.SetActive(true);
+        h.Controller.Game_state = false;
+        h.World.SendApplicationPause(true);
+        Assert.False(h.Scene.PausePanel.ActiveSelf);
+
+        h.Controller.Game_state = true;
+        h.World.SendApplicationPause(true);
+        Assert.True(h.Scene.PausePanel.ActiveSelf);
+        Assert.Equal(0f, Time.TimeScale);
+    }
+
+    [Theory]
+    [InlineData(false, 1f)]
+    [InlineData(true, 0f)]
+    public void Resume_hides_the_panel_and_restores_time_unless_the_in_game_shop_is_open(bool shopOpen, float scale)
+    {
+        using var h = GameHarness.Start(before: () => Prefs.SetInt("level_name", 5)).SkipLoading();
+        h.Step();
+        h.EnterPlay();
+        h.Menu.am(true);
+        h.Click(h.Scene.PauseButton);
+        // The shop lies over the pause panel, so its own code resumes then.
+        h.Scene.ShopInGame.SetActive(shopOpen);
+        if (shopOpen) h.Controller.Resume();
+        else h.Click(h.Scene.ResumeButton);
+
+        Assert.False(h.Scene.PausePanel.ActiveSelf);
+        Assert.Equal(scale, Time.TimeScale);
+        if (!shopOpen)
+        {
+            // The stored flags come back: sound stays muted, music plays.
+            Assert.True(h.Menu.AllSound.TrueForAll(s => s.mute));
+            Assert.True(h.Menu.AllMusic.TrueForAll(s => !s.mute));
+        }
+    }
+
+    [Fact]
+    public void The_way_to_the_menu_resumes_time_and_shows_the_menu()
+    {
+        using var h = GameHarness.Start(before: () => Prefs.SetInt("level_name", 3)).SkipLoading();
+        h.Step();
+        h.EnterPlay();
+        h.Click(h.Scene.PauseButton);
+        h.Click(h.Scene.MenuButton);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.True(h.Scene.MenuRoot.ActiveSelf);
+        Assert.False(h.Scene.InGame.ActiveSelf || h.Scene.PausePanel.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void Developer_keys_exist_only_with_the_developer_switch(bool dev, bool languageSet)
+    {
+        using var h = GameHarness.Start(dev: dev);
+        h.Step();
+        h.Tap(KeyCode.V);
+        h.Tap(KeyCode.W);
+        h.Tap(KeyCode.A);
+        h.Tap(KeyCode.B);
+        Assert.Equal(languageSet, Prefs.GetInt("SetLanguage") == 3);
+    }
+}
+
+public class PlayControllerHudTests
+{
+    [Fact]
+    public void Counters_show_score_with_separators_and_the_rest_in_plain_decimal()
+    {
+        using var h = GameHarness.Start();
+        h.Step();
+        var c = h.Controller;
+        c.language.Score = "Score ";
+        c.language.Bonus_inGame = "Bonus ";
+        c.score = 1234567;
+        c.BonusCoin = 1500;
+        c.mang = 2;
+        Prefs.SetInt("gold", 12345);
+        Prefs.SetInt("gem", 1000);
+
+        c.UpdateScore();
+        c.UpdateCoinBonus();
+        c.congmang(1);
+        c.UpdateGold();
+
+        Assert.Equal("Score 1,234,567", h.Scene.Score.Content);
+        Assert.Equal("Bonus 1500", h.Scene.Bonus.Content);
+        Assert.Equal("3", h.Scene.Lives.Content);
+        Assert.Equal("12345", h.Scene.GoldCount.Content);
+        Assert.Equal("1000", h.Scene.GemCount.Content);
+
+        c.AddCoinBonus(25);
+        Assert.Equal(1525, c.BonusCoin);
+        Assert.Equal("Bonus 1525", h.Scene.Bonus.Content);
+    }
+
+    [Fact]
+    public void Booster_stock_fills_both_rows_of_eleven_kinds()
+    {
+        using var h = GameHarness.Start();
+        Prefs.SetInt("Present0", 1234);
+        Prefs.SetInt("Present10", 7);
+        h.Controller.Updatequa();
+        foreach (var row in new[] { h.Scene.BoosterStock, h.Scene.BoosterStock2 })
+        {
+            Assert.Equal(11, row.Length);
+            Assert.Equal("1,234", row[0].Content);
+            Assert.Equal("0", row[5].Content);
+            Assert.Equal("7", row[10].Content);
+        }
+    }
+
+    [Fact]
+    public void Booster_rows_shorter_than_the_kinds_are_filled_as_far_as_they_go()
+    {
+        using var h = GameHarness.Start();
+        Prefs.SetInt("Present3", 4);
+        var shortRow = new[] { h.Scene.BoosterStock[0], h.Scene.BoosterStock[1], h.Scene.BoosterStock[2], h.Scene.BoosterStock[3] };
+        h.Controller.soluongqua = shortRow;
+        h.Controller.soluongqua2 = new Text[0];
+        h.Controller.Updatequa();
+        Assert.Equal("4", shortRow[3].Content);
+    }
+
+    [Theory]
+    [InlineData(0, 3, 1, new[] { "1", "2", "3" })]
+    [InlineData(0, 300, 100, new[] { "100", "200", "300" })]
+    [InlineData(2000, 3000, 500, new[] { "2,500", "3,000" })]
+    [InlineData(0, 5, 0, new[] { "5" })]
+    public void Count_up_shows_one_step_per_frame(int begin, int end, int step, string[] shown)
+    {
+        using var h = GameHarness.Start();
+        h.Step();
+        var label = h.Scene.Score;
+        h.Controller.Add(begin, end, label, step);
+        foreach (var s in shown)
+        {
+            Assert.Equal(s, label.Content);
+            h.Step();
+        }
+        h.Step(3);
+        Assert.Equal(shown[^1], label.Content);
+    }
+
+    [Fact]
+    public void Count_up_to_one_shows_one_then_waits_a_second()
+    {
+        using var h = GameHarness.Start();
+        h.Step();
+        var label = h.Scene.Score;
+        var r = h.Controller.StartRoutine(h.Controller.IEIncScore(0, 1, label, 1));
+        Assert.Equal("1", label.Content);
+        h.Step(55);
+        Assert.False(r.IsDone);
+        h.Step(10);
+        Assert.True(r.IsDone);
+    }
+}
+
+public class StuckEnemyRescueTests
+{
+    private static GameObject Enemy(Done_GameController c, int group, Vector3 at)
+    {
+        var e = new GameObject("enemy" + group);
+        e.Transform.SetParent(c.groupenemy[group].Transform, false);
+        e.Transform.Position = at;
+        return e;
+    }
+
+    private static GameHarness Playing(int enemies = 1)
+    {
+        var h = GameHarness.Start();
+        h.Step();
+        h.Controller.Game_state = true;
+        h.Controller.soLuongEnemy = enemies;
+        return h;
+    }
+
+    [Fact]
+    public void The_last_enemy_out_of_reach_for_ten_seconds_is_pulled_to_the_centre()
+    {
+        using var h = Playing();
+        var far = new Vector3(8f, 8f, 0f);
+        var e = Enemy(h.Controller, 2, far);
+        h.Step(590);
+        Assert.Equal(far, e.Transform.Position);
+        h.Step(15);
+        Assert.True(h.Controller.StuckEnemyTime < 1f);
+        h.Step(65);
+        Assert.True(e.Transform.Position.Length() < 1e-3f);
+    }
+
+    [Fact]
+    public void Only_the_first_anchor_with_one_child_is_watched_and_the_ships_box_restarts_the_clock()
+    {
+        using var h = Playing();
+        var near = Enemy(h.Controller, 1, new Vector3(0f, 1f, 0f));
+        var far = Enemy(h.Controller, 3, new Vector3(8f, 8f, 0f));
+        h.Step(700);
+        Assert.Equal(0f, h.Controller.StuckEnemyTime);
+        Assert.Equal(new Vector3(8f, 8f, 0f), far.Transform.Position);
+
+        near.Transform.Position = new Vector3(0f, 8f, 0f);
+        h.Step(120);
+        Assert.InRange(h.Controller.StuckEnemyTime, 1.9f, 2.1f);
+        near.Transform.Position = Vector3.Zero;
+        h.Step();
+        Assert.Equal(0f, h.Controller.StuckEnemyTime);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    public void The_clock_runs_only_while_exactly_one_enemy_is_counted(int counted)
+    {
+        using var h = Playing(counted);
+        Enemy(h.Controller, 0, new Vector3(8f, 8f, 0f));
+        h.Step(120);
+        Assert.Equal(0f, h.Controller.StuckEnemyTime);
+    }
+
+    [Fact]
+    public void An_inactive_enemy_is_left_in_place_and_the_clock_restarts()
+    {
+        using var h = Playing();
+        var far = new Vector3(8f, 8f, 0f);
+        var e = Enemy(h.Controller, 0, far);
+        e.SetActive(false);
+        h.Step(670);
+        Assert.Equal(far, e.Transform.Position);
+        Assert.InRange(h.Controller.StuckEnemyTime, 0.9f, 1.2f);
+    }
+}
+
+public class HeroSwitchCooldownTests
+{
+    [Fact]
+    public void Cooldown_fills_the_images_counts_down_from_three_and_then_clears()
+    {
+        using var h = GameHarness.Start();
+        var c = h.Controller;
+        var images = new Image[2];
+        var labels = new Text[2];
+        for (int i = 0; i < 2; i++)
+        {
+            images[i] = UiBuilder.Image(h.Scene.InGame.Transform, "Switch" + i, null, UiBuilder.Center, Vector2.Zero, new Vector2(100f, 100f), Color.White);
+            images[i].FillAmount = 0f;
+            labels[i] = UiBuilder.Label(images[i].Transform, "Count", "", UiBuilder.Center, Vector2.Zero, new Vector2(100f, 100f), 40);
+        }
+        c.AvatimeTranslate = images;
+        h.Step();
+
+        c.BeginSwitchCooldown();
+        h.Step();
+        Assert.Equal("3", labels[1].Content);
+        h.Step(30);
+        Assert.Equal("2", labels[0].Content);
+        Assert.Equal(31f / 180f, images[1].FillAmount, 3);
+        Assert.False(c.CanSwitchHero);
+        h.Step(60);
+        Assert.Equal("1", labels[0].Content);
+
+        h.Step(95);
+        Assert.True(c.CanSwitchHero);
+        Assert.Equal(0f, images[0].FillAmount);
+        Assert.Equal("", labels[1].Content);
+    }
+}
