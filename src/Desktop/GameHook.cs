@@ -7,6 +7,12 @@ public static class GameHook
 {
     public static void BuildScene(World world, Options options)
     {
-        Demo.DemoScene.Build(world, options);
+        if (options.Gallery)
+        {
+            Demo.DemoScene.Build(world, options);
+            return;
+        }
+        int? level = int.TryParse(options.Level, System.Globalization.NumberStyles.Integer, Num.C, out var code) ? code : null;
+        Game.GameMain.Boot(world, new Game.GameOptions { Dev = options.Dev, Level = level, Autoplay = options.Autoplay });
     }
 }

@@ -129,8 +129,9 @@ public sealed unsafe class Drawer
     private void Quad(ref DrawCommand c, bool world)
     {
         Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.SetTexture(TextureId(c.Texture));
+        // Begin first: a change of draw mode starts a new batch draw with the default texture.
         Rlgl.Begin(DrawMode.Quads);
+        Rlgl.SetTexture(TextureId(c.Texture));
         var col = ToRl(c.Color);
         Rlgl.Color4ub(col.R, col.G, col.B, col.A);
         Vertex(c.P3, c.UV3, world);
@@ -158,8 +159,8 @@ public sealed unsafe class Drawer
             int e = Math.Min(end, s + chunk);
             e -= (e - s) % 3;
             Rlgl.CheckRenderBatchLimit(e - s);
-            Rlgl.SetTexture(tex);
             Rlgl.Begin(DrawMode.Triangles);
+            Rlgl.SetTexture(tex);
             for (int i = s; i < e; i++)
             {
                 var col = ToRl(list.Colors[i] * tint);

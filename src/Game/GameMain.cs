@@ -24,10 +24,12 @@ public static class GameMain
     public static GamePlayScene Boot(World world, GameOptions options)
     {
         World.Current = world;
+        ResetStatics();
         Options = options ?? new GameOptions();
         Dev = Options.Dev;
         NameLayers();
         RemoteSettings.Start();
+        Engine.Diagnostics.PlayReport.Current = new PlayStateReport();
         return GamePlayScene.Build(world);
     }
 

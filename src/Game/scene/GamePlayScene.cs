@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Audio;
 using Engine.Rendering;
 using Engine.UI;
 using static Game.UiBuilder;
@@ -143,8 +144,8 @@ public sealed partial class GamePlayScene
         var go = new GameObject(name);
         go.Transform.SetParent(parent.Transform, false);
         var a = go.AddComponent<AudioSource>();
-        a.volume = volume;
-        a.loop = loop;
+        a.Volume = volume;
+        a.Loop = loop;
         sources[name] = a;
     }
 

@@ -1,5 +1,6 @@
 using System.Collections.Generic;
 using Engine;
+using Engine.Audio;
 using Engine.UI;
 
 namespace Game;
@@ -131,7 +132,7 @@ public partial class UIcontroler : Behaviour
 
     public void am(bool muted)
     {
-        foreach (var s in AllSound) if (s.IsAlive()) s.mute = muted;
+        foreach (var s in AllSound) if (s.IsAlive()) s.Mute = muted;
         Prefs.SetInt("am", muted ? 1 : 0);
         if (onsound.IsAlive()) onsound.SetActive(!muted);
         if (offsound.IsAlive()) offsound.SetActive(muted);
@@ -139,7 +140,7 @@ public partial class UIcontroler : Behaviour
 
     public void nhac(bool muted)
     {
-        foreach (var s in AllMusic) if (s.IsAlive()) s.mute = muted;
+        foreach (var s in AllMusic) if (s.IsAlive()) s.Mute = muted;
         Prefs.SetInt("nhac", muted ? 1 : 0);
         if (onmusic.IsAlive()) onmusic.SetActive(!muted);
         if (offmusic.IsAlive()) offmusic.SetActive(muted);
@@ -154,8 +155,8 @@ public partial class UIcontroler : Behaviour
     /// <summary>Mutes every source; the stored flags stay.</summary>
     public void TatNhacVaAm()
     {
-        foreach (var s in AllMusic) if (s.IsAlive()) s.mute = true;
-        foreach (var s in AllSound) if (s.IsAlive()) s.mute = true;
+        foreach (var s in AllMusic) if (s.IsAlive()) s.Mute = true;
+        foreach (var s in AllSound) if (s.IsAlive()) s.Mute = true;
     }
 
     // ---- volume ----
@@ -164,8 +165,8 @@ public partial class UIcontroler : Behaviour
     {
         SoundValue = new float[AllSound.Count];
         MusicValue = new float[AllMusic.Count];
-        for (int i = 0; i < AllSound.Count; i++) SoundValue[i] = AllSound[i].IsAlive() ? AllSound[i].volume : 0f;
-        for (int i = 0; i < AllMusic.Count; i++) MusicValue[i] = AllMusic[i].IsAlive() ? AllMusic[i].volume : 0f;
+        for (int i = 0; i < AllSound.Count; i++) SoundValue[i] = AllSound[i].IsAlive() ? AllSound[i].Volume : 0f;
+        for (int i = 0; i < AllMusic.Count; i++) MusicValue[i] = AllMusic[i].IsAlive() ? AllMusic[i].Volume : 0f;
         UpdateSlider();
         UpdateVolume();
     }
@@ -195,9 +196,9 @@ public partial class UIcontroler : Behaviour
         float sv = SoundVolume.IsAlive() ? Mathf.Clamp01(SoundVolume.Value) : 1f;
         float mv = MusicVolume.IsAlive() ? Mathf.Clamp01(MusicVolume.Value) : 1f;
         for (int i = 0; i < AllSound.Count && i < SoundValue.Length; i++)
-            if (AllSound[i].IsAlive()) AllSound[i].volume = Mathf.Lerp(0f, SoundValue[i], sv);
+            if (AllSound[i].IsAlive()) AllSound[i].Volume = Mathf.Lerp(0f, SoundValue[i], sv);
         for (int i = 0; i < AllMusic.Count && i < MusicValue.Length; i++)
-            if (AllMusic[i].IsAlive()) AllMusic[i].volume = Mathf.Lerp(0f, MusicValue[i], mv);
+            if (AllMusic[i].IsAlive()) AllMusic[i].Volume = Mathf.Lerp(0f, MusicValue[i], mv);
     }
 
     // ---- upgrade marks ----

@@ -173,8 +173,8 @@ public static class UiBuilder
         var handle = Image(area, "Handle", "panel_inner", Center, Vector2.Zero, new Vector2(size.Y * 1.3f, size.Y * 1.3f), Color.White);
         handle.RaycastTarget = false;
         s.TargetGraphic = bg;
-        s.MinValue = 0f;
-        s.MaxValue = 1f;
+        s.Min = 0f;
+        s.Max = 1f;
         s.FillRect = fill.RectTransform;
         s.HandleRect = handle.RectTransform;
         s.SetValueWithoutNotify(1f);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Audio;
 using Engine.UI;
 using Game.Tests.Harness;
 
@@ -119,7 +120,7 @@ public class PlayControllerPauseTests
         Assert.Equal(pauses, h.Scene.PausePanel.ActiveSelf);
         Assert.Equal(pauses ? 0f : 1f, Time.TimeScale);
         if (pauses) Assert.Equal(wayToMenu, h.Scene.MainMenuOnPause.ActiveSelf);
-        Assert.Equal(pauses, h.Menu.AllMusic.TrueForAll(s => s.mute) && h.Menu.AllSound.TrueForAll(s => s.mute));
+        Assert.Equal(pauses, h.Menu.AllMusic.TrueForAll(s => s.Mute) && h.Menu.AllSound.TrueForAll(s => s.Mute));
     }
 
     [Fact]
@@ -163,8 +164,8 @@ public class PlayControllerPauseTests
         if (!shopOpen)
         {
             // The stored flags come back: sound stays muted, music plays.
-            Assert.True(h.Menu.AllSound.TrueForAll(s => s.mute));
-            Assert.True(h.Menu.AllMusic.TrueForAll(s => !s.mute));
+            Assert.True(h.Menu.AllSound.TrueForAll(s => s.Mute));
+            Assert.True(h.Menu.AllMusic.TrueForAll(s => !s.Mute));
         }
     }
 

@@ -1,5 +1,6 @@
 using System.Linq;
 using Engine;
+using Engine.Audio;
 using Engine.UI;
 using Game.Tests.Harness;
 
@@ -23,12 +24,12 @@ public class UIcontrolerSettingsTests
         var m = h.Menu;
         Assert.Equal(0, Prefs.GetInt("am"));
         Assert.Equal(0, Prefs.GetInt("nhac"));
-        Assert.True(m.AllSound.Concat(m.AllMusic).All(s => !s.mute));
+        Assert.True(m.AllSound.Concat(m.AllMusic).All(s => !s.Mute));
         Assert.True(h.Scene.OnSound.ActiveSelf && !h.Scene.OffSound.ActiveSelf);
         Assert.Equal(0.25f, h.Scene.SoundVolume.Value);
         Assert.Equal(0.5f, h.Scene.MusicVolume.Value);
-        Assert.Equal(0.25f, Named(m, "click").volume, 5);
-        Assert.Equal(0.3f, Named(m, "Music_Ingame").volume, 5);
+        Assert.Equal(0.25f, Named(m, "click").Volume, 5);
+        Assert.Equal(0.3f, Named(m, "Music_Ingame").Volume, 5);
     }
 
     [Fact]
@@ -38,8 +39,8 @@ public class UIcontrolerSettingsTests
         Assert.Equal(1f, Prefs.GetFloat("VolumeSound"));
         Assert.Equal(1f, Prefs.GetFloat("VolumeMusic"));
         Assert.Equal(1f, h.Scene.SoundVolume.Value);
-        Assert.Equal(1f, Named(h.Menu, "click").volume);
-        Assert.Equal(0.6f, Named(h.Menu, "Music_Menu").volume);
+        Assert.Equal(1f, Named(h.Menu, "click").Volume);
+        Assert.Equal(0.6f, Named(h.Menu, "Music_Menu").Volume);
     }
 
     [Fact]
@@ -63,16 +64,16 @@ public class UIcontrolerSettingsTests
         var click = Named(m, "click");
         h.Scene.SoundVolume.Value = 0f;
         Assert.Equal(0f, Prefs.GetFloat("VolumeSound"));
-        Assert.Equal(0f, click.volume);
-        Assert.False(click.mute);
+        Assert.Equal(0f, click.Volume);
+        Assert.False(click.Mute);
 
         h.Scene.SoundVolume.Value = 0.5f;
         m.am(true);
-        Assert.True(click.mute);
-        Assert.Equal(0.5f, click.volume);
+        Assert.True(click.Mute);
+        Assert.Equal(0.5f, click.Volume);
         Assert.Equal(1, Prefs.GetInt("am"));
         Assert.True(h.Scene.OffSound.ActiveSelf && !h.Scene.OnSound.ActiveSelf);
-        Assert.False(Named(m, "Music_Menu").mute);
+        Assert.False(Named(m, "Music_Menu").Mute);
     }
 
     [Fact]
@@ -85,7 +86,7 @@ public class UIcontrolerSettingsTests
 
         h.Click(h.Scene.MusicToggle);
         Assert.Equal(1, Prefs.GetInt("nhac"));
-        Assert.True(h.Menu.AllMusic.All(s => s.mute));
+        Assert.True(h.Menu.AllMusic.All(s => s.Mute));
         Assert.True(h.Scene.OffMusic.ActiveSelf);
 
         h.Click(h.Scene.MusicToggle);
