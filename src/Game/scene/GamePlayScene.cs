@@ -45,6 +45,8 @@ public sealed partial class GamePlayScene
             s.BuildPlaceholders();
             s.BuildLoading();
             s.BuildServices();
+            EnemyTemplates.Build(s);
+            LevelTemplates.Build(s);
             s.Wire();
         }
         return s;
