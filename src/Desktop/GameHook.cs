@@ -7,6 +7,7 @@ public static class GameHook
 {
     public static void BuildScene(World world, Options options)
     {
-        Demo.DemoScene.Build(world, options);
+        if (options.Gallery) Gallery.GalleryScene.Build(world, options);
+        else Demo.DemoScene.Build(world, options);
     }
 }
