@@ -7,11 +7,8 @@ public static class GameHook
 {
     public static void BuildScene(World world, Options options)
     {
-        if (options.Gallery)
-        {
-            Demo.DemoScene.Build(world, options);
-            return;
-        }
+        if (options.Gallery) { Gallery.GalleryScene.Build(world, options); return; }
+        if (options.Demo) { Demo.DemoScene.Build(world, options); return; }
         int? level = int.TryParse(options.Level, System.Globalization.NumberStyles.Integer, Num.C, out var code) ? code : null;
         Game.GameMain.Boot(world, new Game.GameOptions { Dev = options.Dev, Level = level, Autoplay = options.Autoplay });
     }

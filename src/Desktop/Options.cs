@@ -7,13 +7,13 @@ namespace Desktop;
 /// <summary>The command line of the game.</summary>
 public sealed class Options
 {
-    public bool Headless, Autoplay, Dev, Gallery;
-    public int? Frames, Seed;
+    public bool Headless, Autoplay, Dev, Gallery, Demo;
+    public int? Frames, Seed, GalleryPage;
     public string? Level, DataDir, Screenshot, Report, CheckPng;
     public readonly List<KeyValuePair<string, string>> Prefs = new();
 
     public const string Usage =
-        "usage: Eggstorm [--headless] [--frames N] [--level CODE] [--autoplay] [--dev] [--gallery]\n" +
+        "usage: Eggstorm [--headless] [--frames N] [--level CODE] [--autoplay] [--dev] [--gallery] [--gallery-page N] [--demo]\n" +
         "                [--data-dir DIR] [--seed N] [--pref KEY=VALUE]... [--screenshot FILE] [--report FILE]\n" +
         "       Eggstorm --check-png FILE   (prints width, height and distinct colours of a PNG)";
 
@@ -36,13 +36,18 @@ public sealed class Options
                 case "--autoplay": o.Autoplay = true; break;
                 case "--dev": o.Dev = true; break;
                 case "--gallery": o.Gallery = true; break;
+                case "--demo": o.Demo = true; break;
                 case "--frames":
                 case "--seed":
+                case "--gallery-page":
                 {
                     var v = Value();
-                    if (v == null || !int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) || (a == "--frames" && n < 0))
-                    { error = $"{a} needs a number"; return null; }
-                    if (a == "--frames") o.Frames = n; else o.Seed = n;
+                    if (v == null || !int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n)
+                        || (a == "--frames" && n < 0) || (a == "--gallery-page" && n < 1))
+                    { error = a == "--gallery-page" ? "--gallery-page needs a page number from 1" : $"{a} needs a number"; return null; }
+                    if (a == "--frames") o.Frames = n;
+                    else if (a == "--seed") o.Seed = n;
+                    else { o.GalleryPage = n; o.Gallery = true; }
                     break;
                 }
                 case "--level": if ((o.Level = Value()) == null) { error = "--level needs a code"; return null; } break;

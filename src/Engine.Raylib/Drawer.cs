@@ -129,9 +129,7 @@ public sealed unsafe class Drawer
     private void Quad(ref DrawCommand c, bool world)
     {
         Rlgl.CheckRenderBatchLimit(4);
-        // Begin first: a change of draw mode starts a new batch draw with the default texture.
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.SetTexture(TextureId(c.Texture));
+        Bind(TextureId(c.Texture), DrawMode.Quads);
         var col = ToRl(c.Color);
         Rlgl.Color4ub(col.R, col.G, col.B, col.A);
         Vertex(c.P3, c.UV3, world);
@@ -139,6 +137,17 @@ public sealed unsafe class Drawer
         Vertex(c.P1, c.UV1, world);
         Vertex(c.P2, c.UV2, world);
         Rlgl.End();
+    }
+
+    /// <summary>
+    /// Begins a primitive with a texture. rlBegin starts a new batch entry with the default texture when the mode
+    /// changes, so the texture is set again after it (on an empty entry that only records the texture).
+    /// </summary>
+    internal static void Bind(uint texture, DrawMode mode)
+    {
+        Rlgl.SetTexture(texture);
+        Rlgl.Begin(mode);
+        Rlgl.SetTexture(texture);
     }
 
     private void Vertex(Vector2 p, Vector2 uv, bool world)
@@ -159,8 +168,7 @@ public sealed unsafe class Drawer
             int e = Math.Min(end, s + chunk);
             e -= (e - s) % 3;
             Rlgl.CheckRenderBatchLimit(e - s);
-            Rlgl.Begin(DrawMode.Triangles);
-            Rlgl.SetTexture(tex);
+            Bind(tex, DrawMode.Triangles);
             for (int i = s; i < e; i++)
             {
                 var col = ToRl(list.Colors[i] * tint);

@@ -251,7 +251,6 @@ public sealed unsafe class Fonts : Engine.Rendering.IGraphics, IDisposable
         float latinBase = (latin.File?.AscentShare ?? 0.8f) * size;
         var pen = Vector2.Zero;
         float lineTop = size * (LineSpacing - 1f) * 0.5f;
-        uint boundTex = 0;
         for (int i = 0; i < text.Length; i++)
         {
             int c = text[i];
@@ -268,9 +267,9 @@ public sealed unsafe class Fonts : Engine.Rendering.IGraphics, IDisposable
                 float x1 = x0 + g.W * scale, y1 = y0 + g.H * scale;
                 float tw = l.Texture.Width, th = l.Texture.Height;
                 float u0 = g.X / tw, v0 = g.Y / th, u1 = (g.X + g.W) / tw, v1 = (g.Y + g.H) / th;
-                if (l.Texture.Id != boundTex) { Rlgl.SetTexture(l.Texture.Id); boundTex = l.Texture.Id; }
+                // A batch flush or a change of mode drops the texture, so it is bound for every glyph.
                 Rlgl.CheckRenderBatchLimit(4);
-                Rlgl.Begin(DrawMode.Quads);
+                Drawer.Bind(l.Texture.Id, DrawMode.Quads);
                 Rlgl.Color4ub(color.R, color.G, color.B, color.A);
                 Put(topLeft, x0, y0, u0, v0, cos, sin);
                 Put(topLeft, x0, y1, u0, v1, cos, sin);
