@@ -24,6 +24,9 @@ public class Transform : Component, IEnumerable<Transform>
     /// <summary>Bumped on every change of this transform or an ancestor; lets caches know when to recompute.</summary>
     public int Version { get; private set; }
 
+    /// <summary>A system mirroring this transform (a physics body); told on every change of it or an ancestor.</summary>
+    internal ITransformWatcher? watcher;
+
     public Transform? Parent
     {
         get => parent;
@@ -254,6 +257,7 @@ public class Transform : Component, IEnumerable<Transform>
     protected internal void MarkDirty()
     {
         Version++;
+        watcher?.TransformChanged(this);
         if (dirty) { PropagateVersion(); return; }
         dirty = true;
         inverseDirty = true;
@@ -263,7 +267,13 @@ public class Transform : Component, IEnumerable<Transform>
 
     private void PropagateVersion()
     {
-        for (int i = 0; i < children.Count; i++) { children[i].Version++; children[i].PropagateVersion(); }
+        for (int i = 0; i < children.Count; i++)
+        {
+            var c = children[i];
+            c.Version++;
+            c.watcher?.TransformChanged(c);
+            c.PropagateVersion();
+        }
     }
 
     /// <summary>Called when this transform or an ancestor changed (subclasses such as rect transforms use it).</summary>
@@ -295,6 +305,7 @@ public class Transform : Component, IEnumerable<Transform>
         nt.localPosition = localPosition;
         nt.localRotation = localRotation;
         nt.localScale = localScale;
+        nt.watcher = watcher;
         nt.parent = parent;
         if (parent != null) parent.children[parent.children.IndexOf(this)] = nt;
         nt.children.AddRange(children);
@@ -303,4 +314,10 @@ public class Transform : Component, IEnumerable<Transform>
         go.ReplaceTransformEntry(this, nt);
         nt.MarkDirty();
     }
+}
+
+/// <summary>Told when a watched transform or one of its ancestors changes.</summary>
+internal interface ITransformWatcher
+{
+    void TransformChanged(Transform t);
 }
