@@ -52,6 +52,7 @@ public sealed partial class PhysicsWorld2D : IWorldSystem, IWorldBound
         rayAll = OnRayAll;
         pointQuery = OnPointQuery;
         circleQuery = OnCircleQuery;
+        aether.ContactManager.BeginContact = OnBeginContact;
     }
 
     public FramePhase Phase => FramePhase.Physics;
@@ -411,6 +412,7 @@ public sealed partial class PhysicsWorld2D : IWorldSystem, IWorldBound
         stamp++;
         FindTriggerContacts();
         FindCollisionContacts();
+        approach.Clear();
         SweepEnded();
         Dispatch();
     }
@@ -539,6 +541,19 @@ public sealed partial class PhysicsWorld2D : IWorldSystem, IWorldBound
         return true;
     }
 
+    private readonly Dictionary<long, Vector2> approach = new();
+
+    /// <summary>Keeps the velocity at which a contact starts, before the solver takes it away.</summary>
+    private bool OnBeginContact(nkast.Aether.Physics2D.Dynamics.Contacts.Contact ct)
+    {
+        if (ct.FixtureA?.Tag is not Collider2D a || ct.FixtureB?.Tag is not Collider2D b) return true;
+        ct.GetWorldManifold(out _, out FixedArray2<AVec> pts);
+        var va = ct.FixtureA.Body.GetLinearVelocityFromWorldPoint(pts[0]);
+        var vb = ct.FixtureB.Body.GetLinearVelocityFromWorldPoint(pts[0]);
+        approach[Key(a, b)] = new Vector2(vb.X - va.X, vb.Y - va.Y);
+        return true;
+    }
+
     private void FindCollisionContacts()
     {
         var head = aether.ContactList;
@@ -572,9 +587,13 @@ public sealed partial class PhysicsWorld2D : IWorldSystem, IWorldBound
             // The manifold normal points from fixture A to fixture B.
             var normal = new Vector2(n.X, n.Y);
             e.Normal = ct.FixtureA.Tag == a ? normal : -normal;
-            var va = a.body!.GetLinearVelocityFromWorldPoint(pts[0]);
-            var vb = b.body!.GetLinearVelocityFromWorldPoint(pts[0]);
-            e.RelativeVelocity = new Vector2(vb.X - va.X, vb.Y - va.Y);
+            if (approach.Remove(Key(a, b), out var rel)) e.RelativeVelocity = ct.FixtureA.Tag == a ? rel : -rel;
+            else
+            {
+                var va = a.body!.GetLinearVelocityFromWorldPoint(pts[0]);
+                var vb = b.body!.GetLinearVelocityFromWorldPoint(pts[0]);
+                e.RelativeVelocity = new Vector2(vb.X - va.X, vb.Y - va.Y);
+            }
         }
         events.Add(e);
     }
