@@ -296,6 +296,7 @@ public sealed partial class PhysicsWorld2D : IWorldSystem, IWorldBound
         c.needsRebuild = false;
         DestroyFixtures(c);
         var rb = FindHost(c);
+        bool asleep = rb != null && !rb.body!.Awake;
         if (rb != null)
         {
             if (c.ownBody != null) { aether.Remove(c.ownBody); c.ownBody = null; }
@@ -326,6 +327,7 @@ public sealed partial class PhysicsWorld2D : IWorldSystem, IWorldBound
         ApplyFilter(c);
         ApplyMaterial(c);
         rb?.ApplyMass();
+        if (asleep) rb!.body!.Awake = false;
         bool listed = c.triggerIndex >= 0;
         if (c.IsTrigger && c.fixtures.Count > 0 && !listed)
         {

@@ -258,7 +258,13 @@ public sealed class Rigidbody2D : Behaviour
         if (!freezeRotation && m0 > 0f && i0 > 0f) body.Inertia = i0 * mass / m0;
     }
 
-    private bool CanPush() => body != null && bodyType == RigidbodyType2D.Dynamic && simulated;
+    private bool CanPush()
+    {
+        if (body == null || bodyType != RigidbodyType2D.Dynamic || !simulated) return false;
+        // Shapes added since the last step decide the inertia.
+        physics?.Sync();
+        return true;
+    }
 
     internal static Vector2 Rotate(Vector2 v, float radians)
     {
