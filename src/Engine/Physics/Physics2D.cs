@@ -314,7 +314,7 @@ public sealed partial class PhysicsWorld2D
         var shape = f.Shape;
         for (int j = 0; j < shape.ChildCount; j++)
         {
-            if (!Collision.TestOverlap(queryCircle, 0, shape, j, ref qXf, ref xf)) continue;
+            if (!overlap.Test(queryCircle, 0, ref qXf, shape, j, ref xf)) continue;
             if (qFirstOnly) { qBest = c; return false; }
             if (qResults != null) qResults[qCount++] = c;
             else colliderBuffer.Add(c);

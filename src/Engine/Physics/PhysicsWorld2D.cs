@@ -34,6 +34,7 @@ public sealed partial class PhysicsWorld2D : IWorldSystem, IWorldBound
 
     private readonly Dictionary<long, Pair> pairs = new();
     private readonly List<long> stale = new();
+    private readonly ShapeOverlap overlap = new();
     private readonly List<ContactEvent> events = new();
     private int stamp;
 
@@ -534,7 +535,7 @@ public sealed partial class PhysicsWorld2D : IWorldSystem, IWorldBound
         var shape = other.Shape;
         for (int j = 0; j < shape.ChildCount; j++)
         {
-            if (Collision.TestOverlap(tFixture!.Shape, tChild, shape, j, ref tXf, ref oxf))
+            if (overlap.Test(tFixture!.Shape, tChild, ref tXf, shape, j, ref oxf))
             {
                 Mark(c, oc, true, null);
                 break;
