@@ -62,6 +62,7 @@ public abstract class Collider2D : Behaviour
     internal int pairCount;
     internal PhysicsLink? link;
     internal bool rebuildQueued;
+    internal bool hostCheck;
     internal AVec ownPosition;
     internal float ownAngle;
 
@@ -131,9 +132,11 @@ public abstract class Collider2D : Behaviour
 
     public override void OnEnable() => World.Service<PhysicsWorld2D>().Register(this);
 
-    public override void OnDisable() => physics?.Unregister(this);
+    public override void OnDisable() => physics?.Unregister(this, keep: !GameObject.ActiveInHierarchy);
 
-    public override void OnTransformParentChanged() => ShapeChanged();
+    public override void OnDestroy() => physics?.Unregister(this, keep: false);
+
+    public override void OnTransformParentChanged() => physics?.CheckHost(this);
 
     /// <summary>Asks for the shapes to be rebuilt before the next step or query.</summary>
     protected void ShapeChanged()

@@ -95,33 +95,50 @@ public sealed partial class PhysicsWorld2D : IWorldSystem, IWorldBound
     internal void Register(Rigidbody2D rb)
     {
         rb.physics = this;
-        if (rb.body != null) return;
-        rb.CreateBody(aether);
+        if (rb.registryIndex >= 0) return;
         rb.registryIndex = bodies.Count;
         bodies.Add(rb);
         var link = LinkOf(rb.GameObject);
         link.rb ??= rb;
         rb.link = link;
-        MarkSubtree(rb);
+        if (rb.body == null)
+        {
+            rb.CreateBody(aether);
+            CheckSubtree(rb);
+            return;
+        }
+        // Back from a deactivation: the body kept its shapes.
+        SyncBody(rb);
+        rb.body.Enabled = rb.Simulated;
     }
 
-    internal void Unregister(Rigidbody2D rb)
+    /// <summary>Takes a body out of the simulation. A deactivated object keeps its body and shapes for its return.</summary>
+    internal void Unregister(Rigidbody2D rb, bool keep)
     {
+        if (rb.registryIndex >= 0)
+        {
+            RemoveAt(bodies, rb.registryIndex, static (b, i) => b.registryIndex = i);
+            rb.registryIndex = -1;
+            if (rb.link != null && rb.link.rb == rb) rb.link.rb = null;
+            rb.link = null;
+        }
         if (rb.body == null) return;
+        rb.hasMove = rb.hasRotate = false;
+        foreach (var c in rb.attachedColliders) EndPairs(c);
+        if (keep)
+        {
+            rb.body.Enabled = false;
+            return;
+        }
         var list = rb.attachedColliders;
         for (int i = list.Count - 1; i >= 0; i--)
         {
             var c = list[i];
-            EndPairs(c);
             DestroyFixtures(c);
             QueueRebuild(c);
         }
         list.Clear();
         rb.ReleaseBody();
-        RemoveAt(bodies, rb.registryIndex, static (b, i) => b.registryIndex = i);
-        rb.registryIndex = -1;
-        if (rb.link != null && rb.link.rb == rb) rb.link.rb = null;
-        rb.link = null;
     }
 
     internal void Register(Collider2D c)
@@ -133,19 +150,45 @@ public sealed partial class PhysicsWorld2D : IWorldSystem, IWorldBound
         var link = LinkOf(c.GameObject);
         link.colliders.Add(c);
         c.link = link;
-        QueueRebuild(c);
+        var host = FindHost(c);
+        bool kept = !c.needsRebuild && c.fixtures.Count > 0 && c.body?.World != null && host == c.attached && (host == null || host.body == c.body);
+        if (!kept)
+        {
+            QueueRebuild(c);
+            return;
+        }
+        // Back from a deactivation with the same body: reuse the shapes.
+        if (c.ownBody != null) c.ownBody.Enabled = true;
+        ApplyFilter(c);
+        SyncCollider(c);
+        if (c.IsTrigger && c.triggerIndex < 0)
+        {
+            c.triggerIndex = triggers.Count;
+            triggers.Add(c);
+        }
     }
 
-    internal void Unregister(Collider2D c)
+    /// <summary>Takes a collider out of contacts and queries; a deactivated object keeps its shapes for its return.</summary>
+    internal void Unregister(Collider2D c, bool keep)
     {
-        if (c.registryIndex < 0) return;
-        EndPairs(c);
+        if (c.registryIndex >= 0)
+        {
+            EndPairs(c);
+            RemoveAt(colliders, c.registryIndex, static (x, i) => x.registryIndex = i);
+            c.registryIndex = -1;
+            c.link?.colliders.Remove(c);
+            c.link = null;
+            if (c.triggerIndex >= 0) RemoveTrigger(c);
+        }
+        if (keep && c.fixtures.Count > 0 && !c.needsRebuild)
+        {
+            if (c.ownBody != null) c.ownBody.Enabled = false;
+            // Still on an active body (a child deactivated alone): make no contacts meanwhile.
+            foreach (var f in c.fixtures) { f.CollisionCategories = Category.None; f.CollidesWith = Category.None; }
+            return;
+        }
         DestroyFixtures(c);
         if (c.ownBody != null) { aether.Remove(c.ownBody); c.ownBody = null; }
-        RemoveAt(colliders, c.registryIndex, static (x, i) => x.registryIndex = i);
-        c.registryIndex = -1;
-        c.link?.colliders.Remove(c);
-        c.link = null;
     }
 
     internal void MarkDirty(Collider2D c)
@@ -153,18 +196,28 @@ public sealed partial class PhysicsWorld2D : IWorldSystem, IWorldBound
         if (c.registryIndex >= 0) QueueRebuild(c);
     }
 
+    /// <summary>Asks a collider whose place in the hierarchy changed to find its body again before the next use.</summary>
+    internal void CheckHost(Collider2D c)
+    {
+        if (c.registryIndex < 0) return;
+        c.hostCheck = true;
+        if (c.rebuildQueued) return;
+        c.rebuildQueued = true;
+        rebuildQueue.Add(c);
+    }
+
     /// <summary>Colliders under a body that appeared or moved in the hierarchy must find their body again.</summary>
-    internal void MarkSubtree(Rigidbody2D rb)
+    internal void CheckSubtree(Rigidbody2D rb)
     {
         subtree.Clear();
         rb.GameObject.CollectInChildren(subtree, false);
-        foreach (var c in subtree) if (c.registryIndex >= 0) QueueRebuild(c);
+        foreach (var c in subtree) CheckHost(c);
         subtree.Clear();
     }
 
     internal void SimulatedChanged(Rigidbody2D rb)
     {
-        if (rb.body == null) return;
+        if (rb.body == null || rb.registryIndex < 0) return;
         if (!rb.Simulated) foreach (var c in rb.attachedColliders) EndPairs(c);
         rb.body.Enabled = rb.Simulated;
     }
@@ -226,7 +279,14 @@ public sealed partial class PhysicsWorld2D : IWorldSystem, IWorldBound
         {
             var c = rebuildQueue[i];
             c.rebuildQueued = false;
-            if (c.registryIndex >= 0 && c.needsRebuild) Rebuild(c);
+            if (c.registryIndex < 0) continue;
+            if (!c.needsRebuild && c.hostCheck)
+            {
+                var host = FindHost(c);
+                c.needsRebuild = host != c.attached || (host != null && host.body != c.body);
+            }
+            c.hostCheck = false;
+            if (c.needsRebuild) Rebuild(c);
         }
         rebuildQueue.Clear();
     }
@@ -527,7 +587,7 @@ public sealed partial class PhysicsWorld2D : IWorldSystem, IWorldBound
     private bool OnTriggerCandidate(Fixture other)
     {
         var c = tCurrent!;
-        if (other.Tag is not Collider2D oc || oc == c || other.Body == c.body) return true;
+        if (other.Tag is not Collider2D oc || oc == c || other.Body == c.body || oc.registryIndex < 0) return true;
         if (c.attached == null && oc.attached == null) return true;
         if (!LayersCollide(c.GameObject.Layer, oc.GameObject.Layer)) return true;
         if (pairs.TryGetValue(Key(c, oc), out var p) && p.Stamp == stamp) return true;
@@ -564,7 +624,7 @@ public sealed partial class PhysicsWorld2D : IWorldSystem, IWorldBound
         {
             if (!ct.IsTouching || !ct.Enabled) continue;
             if (ct.FixtureA?.Tag is not Collider2D a || ct.FixtureB?.Tag is not Collider2D b) continue;
-            if (a.IsTrigger || b.IsTrigger) continue;
+            if (a.IsTrigger || b.IsTrigger || a.registryIndex < 0 || b.registryIndex < 0) continue;
             Mark(a, b, false, ct);
         }
     }

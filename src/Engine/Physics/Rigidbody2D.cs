@@ -208,11 +208,13 @@ public sealed class Rigidbody2D : Behaviour
 
     public override void OnEnable() => World.Service<PhysicsWorld2D>().Register(this);
 
-    public override void OnDisable() => physics?.Unregister(this);
+    public override void OnDisable() => physics?.Unregister(this, keep: !GameObject.ActiveInHierarchy);
+
+    public override void OnDestroy() => physics?.Unregister(this, keep: false);
 
     public override void OnTransformParentChanged()
     {
-        if (body != null) physics?.MarkSubtree(this);
+        if (registryIndex >= 0) physics?.CheckSubtree(this);
     }
 
     // ---- engine side ----

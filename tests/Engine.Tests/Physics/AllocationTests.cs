@@ -17,7 +17,7 @@ public class AllocationTests
     }
 
     [Fact]
-    public void Steady_frames_and_queries_allocate_nothing()
+    public void Steady_frames_pooled_objects_and_queries_allocate_nothing()
     {
         using var s = new PhysicsScene();
         var pw = s.World.Service<PhysicsWorld2D>();
@@ -35,6 +35,11 @@ public class AllocationTests
         {
             for (int i = 0; i < bullets.Length; i++)
                 bullets[i].Position = new Vector3(MathF.Sin(f * 0.05f + i) * 4f, 3f, 0f);
+            // Pooled bullets go away and come back.
+            var pooled = bullets[f % bullets.Length].GameObject;
+            pooled.SetActive(false);
+            pooled.Transform.Position = new Vector3(0, 3, 0);
+            pooled.SetActive(true);
             pw.Step(s.World);
             for (int i = 0; i < 10; i++)
             {

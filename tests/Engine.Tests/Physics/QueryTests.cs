@@ -182,4 +182,49 @@ public class QueryTests
         Assert.True(box.OverlapPoint(new Vector2(1, 4.5f)));
         Assert.False(box.OverlapPoint(new Vector2(2.5f, 1)));
     }
+
+    [Theory]
+    [InlineData(BodyKind.None)]
+    [InlineData(BodyKind.Kinematic)]
+    [InlineData(BodyKind.Dynamic)]
+    public void A_reactivated_object_is_found_where_it_came_back(BodyKind kind)
+    {
+        using var s = new PhysicsScene();
+        var c = Circle("Bullet", new Vector2(0, 0), 0.5f, kind, trigger: true);
+        var ship = Circle("Ship", new Vector2(3, 0), 0.5f, BodyKind.Kinematic);
+        var log = ship.GameObject.AddComponent<ContactLog>();
+        s.Step();
+        c.GameObject.SetActive(false);
+        Assert.Null(Physics2D.OverlapPoint(Vector2.Zero));
+        s.Step();
+        c.Transform.Position = new Vector3(3, 0, 0);
+        c.Transform.LocalScale = new Vector3(2, 2, 1);
+        c.GameObject.SetActive(true);
+        Assert.Null(Physics2D.OverlapPoint(Vector2.Zero));
+        Assert.Equal("Bullet", Physics2D.OverlapPoint(new Vector2(3.9f, 0))?.Name);
+        s.Step();
+        Assert.Equal(new[] { "enter Bullet" }, log.Events);
+    }
+
+    [Fact]
+    public void A_child_deactivated_alone_leaves_its_body()
+    {
+        using var s = new PhysicsScene();
+        var boss = Circle("Boss", Vector2.Zero, 0.5f, BodyKind.Kinematic);
+        var head = new GameObject("Head");
+        head.Transform.SetParent(boss.Transform, false);
+        head.Transform.LocalPosition = new Vector3(2, 0, 0);
+        head.AddComponent<BoxCollider2D>();
+        var sensor = Box("Sensor", new Vector2(2, 0), Vector2.One, trigger: true);
+        var log = sensor.GameObject.AddComponent<ContactLog>();
+        s.Step();
+        head.SetActive(false);
+        s.Step();
+        Assert.DoesNotContain("Head", Physics2D.OverlapCircleAll(new Vector2(2, 0), 0.1f).Select(x => x.Name));
+        Assert.Equal(new[] { "enter Head", "exit Head" }, log.Events);
+        head.SetActive(true);
+        s.Step();
+        Assert.Contains("Head", Physics2D.OverlapCircleAll(new Vector2(2, 0), 0.1f).Select(x => x.Name));
+        Assert.Equal(3, log.Events.Count);
+    }
 }
