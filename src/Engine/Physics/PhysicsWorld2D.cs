@@ -530,7 +530,17 @@ public sealed partial class PhysicsWorld2D : IWorldSystem, IWorldBound
         {
             var t = rb.Transform;
             if (moved) t.Position = new Vector3(pos.X, pos.Y, t.Position.Z);
-            if (turned) t.Rotation = Quat.Z(angle * Mathf.Rad2Deg);
+            if (turned)
+            {
+                // Keep a tilt or mirror about the other axes; the body owns the screen angle only.
+                var q = t.Rotation;
+                if (MathF.Abs(q.X) < 1e-6f && MathF.Abs(q.Y) < 1e-6f) t.Rotation = Quat.Z(angle * Mathf.Rad2Deg);
+                else
+                {
+                    var e = Quat.ToEuler(q);
+                    t.Rotation = Quat.Euler(e.X, e.Y, angle * Mathf.Rad2Deg);
+                }
+            }
         }
         finally
         {

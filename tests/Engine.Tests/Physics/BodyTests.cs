@@ -235,4 +235,40 @@ public class BodyTests
         Assert.Equal(1f, rb.Mass);
         Assert.False(Physics2D.Linecast(new Vector2(float.NaN, 0), Vector2.Zero));
     }
+
+    [Theory]
+    [InlineData("box")]
+    [InlineData("polygon")]
+    [InlineData("edge")]
+    [InlineData("chain")]
+    [InlineData("circle")]
+    public void A_falling_body_comes_to_rest_on_every_static_shape(string kind)
+    {
+        using var s = new PhysicsScene();
+        var ground = Spawn("Ground", Vector2.Zero);
+        switch (kind)
+        {
+            case "box": ground.AddComponent<BoxCollider2D>().Size = new Vector2(10, 2); break;
+            case "polygon": ground.AddComponent<PolygonCollider2D>().Points = new[] { new Vector2(-5, -1), new Vector2(5, -1), new Vector2(5, 1), new Vector2(0, 1.001f), new Vector2(-5, 1) }; break;
+            case "edge": ground.AddComponent<EdgeCollider2D>().Points = new[] { new Vector2(-5, 1), new Vector2(5, 1) }; break;
+            case "chain": ground.AddComponent<EdgeCollider2D>().Points = new[] { new Vector2(-5, 1), new Vector2(-0.5f, 1), new Vector2(0.5f, 1), new Vector2(5, 1) }; break;
+            default: ground.AddComponent<CircleCollider2D>().Radius = 1f; break;
+        }
+        var ball = Circle("Ball", new Vector2(0, 3), 0.5f, BodyKind.Dynamic, gravityScale: 1f);
+        s.Step(120);
+        Assert.InRange(ball.Transform.Position.Y, 1.45f, 1.56f);
+    }
+
+    [Fact]
+    public void A_turning_body_keeps_the_mirror_of_its_transform()
+    {
+        using var s = new PhysicsScene();
+        var c = Circle("Boss", Vector2.Zero, 0.5f, BodyKind.Kinematic);
+        c.Transform.Rotation = Quat.Euler(0, 180, 0);
+        c.GetComponent<Rigidbody2D>().AngularVelocity = 60f;
+        s.Step(30);
+        var e = c.Transform.EulerAngles;
+        Assert.Equal(180f, e.Y, 1);
+        Assert.Equal(30f, e.Z, 1);
+    }
 }
