@@ -24,6 +24,9 @@ public class Transform : Component, IEnumerable<Transform>
     /// <summary>Bumped on every change of this transform or an ancestor; lets caches know when to recompute.</summary>
     public int Version { get; private set; }
 
+    /// <summary>A system mirroring this transform (a physics body); told on every change of it or an ancestor.</summary>
+    internal ITransformWatcher? watcher;
+
     public Transform? Parent
     {
         get => parent;
@@ -254,6 +257,7 @@ public class Transform : Component, IEnumerable<Transform>
     protected internal void MarkDirty()
     {
         Version++;
+        watcher?.TransformChanged(this);
         dirty = true;
         inverseDirty = true;
         for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
@@ -289,6 +293,7 @@ public class Transform : Component, IEnumerable<Transform>
         nt.localPosition = localPosition;
         nt.localRotation = localRotation;
         nt.localScale = localScale;
+        nt.watcher = watcher;
         nt.parent = parent;
         if (parent != null) parent.children[parent.children.IndexOf(this)] = nt;
         nt.children.AddRange(children);
@@ -297,4 +302,10 @@ public class Transform : Component, IEnumerable<Transform>
         go.ReplaceTransformEntry(this, nt);
         nt.MarkDirty();
     }
+}
+
+/// <summary>Told when a watched transform or one of its ancestors changes.</summary>
+internal interface ITransformWatcher
+{
+    void TransformChanged(Transform t);
 }
