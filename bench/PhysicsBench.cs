@@ -23,6 +23,8 @@ public class PhysicsBench
     {
         world = World.StartNew();
         physics = world.Service<PhysicsWorld2D>();
+        // Bullets meet the ship, not each other.
+        Physics2D.IgnoreLayerCollision(9, 9);
         var ship = new GameObject("Ship");
         ship.AddComponent<Rigidbody2D>().BodyType = RigidbodyType2D.Kinematic;
         ship.AddComponent<CircleCollider2D>().IsTrigger = true;
@@ -42,19 +44,27 @@ public class PhysicsBench
             c.IsTrigger = true;
             bullets[i] = b.Transform;
         }
+        Move();
         world.Step();
         for (int i = 0; i < 10; i++) Frame();
+    }
+
+    /// <summary>Bullets spread over the 5.6 x 10 play field, each drifting a little every frame.</summary>
+    private void Move()
+    {
+        frame++;
+        for (int i = 0; i < bullets.Length; i++)
+        {
+            float x = (i * 0.618034f % 1f - 0.5f) * 5.6f, y = (i * 0.414214f % 1f - 0.5f) * 10f;
+            float a = frame * 0.02f + i;
+            bullets[i].Position = new Vector3(x + MathF.Cos(a) * 0.3f, y + MathF.Sin(a) * 0.3f, 0);
+        }
     }
 
     [Benchmark]
     public void Frame()
     {
-        frame++;
-        for (int i = 0; i < bullets.Length; i++)
-        {
-            float a = i * 0.618f + frame * 0.01f;
-            bullets[i].Position = new Vector3(MathF.Cos(a) * (1 + i % 50 * 0.1f), MathF.Sin(a) * (1 + i % 50 * 0.1f), 0);
-        }
+        Move();
         physics.Step(world);
     }
 

@@ -38,17 +38,18 @@ public sealed partial class PhysicsWorld2D : IWorldSystem, IWorldBound
     private readonly List<ContactEvent> events = new();
     private int stamp;
 
-    // trigger pass state
-    private readonly QueryReportFixtureDelegate triggerCandidate;
-    private Collider2D? tCurrent;
-    private Fixture? tFixture;
-    private int tChild;
-    private AXf tXf;
+    // Fixture pairs with a trigger whose fat boxes touch, as the broadphase reports them.
+    private readonly DynamicTreeBroadPhase tree;
+    private readonly BroadphaseDelegate aetherPairs;
+    private readonly List<Candidate> candidates = new();
+    private readonly Dictionary<long, int> candidateIndex = new();
 
     public PhysicsWorld2D()
     {
         Array.Fill(layerMatrix, -1);
-        triggerCandidate = OnTriggerCandidate;
+        tree = (DynamicTreeBroadPhase)aether.ContactManager.BroadPhase;
+        aetherPairs = aether.ContactManager.OnBroadphaseCollision;
+        aether.ContactManager.OnBroadphaseCollision = OnBroadphasePair;
         rayFirst = OnRayFirst;
         rayAll = OnRayAll;
         pointQuery = OnPointQuery;
@@ -434,6 +435,8 @@ public sealed partial class PhysicsWorld2D : IWorldSystem, IWorldBound
             var with = c.IsTrigger ? Category.None : (Category)layerMatrix[layer];
             if (f.CollisionCategories != cat) f.CollisionCategories = cat;
             if (f.CollidesWith != with) f.CollidesWith = with;
+            if (c.IsTrigger)
+                for (int i = 0; i < f.ProxyCount; i++) tree.TouchProxy(f.Proxies[i].ProxyId);
         }
     }
 
@@ -569,49 +572,73 @@ public sealed partial class PhysicsWorld2D : IWorldSystem, IWorldBound
     private static long Key(Collider2D a, Collider2D b) =>
         a.id < b.id ? ((long)a.id << 32) | (uint)b.id : ((long)b.id << 32) | (uint)a.id;
 
-    private void FindTriggerContacts()
+    private struct Candidate
     {
-        for (int i = 0; i < triggers.Count; i++)
-        {
-            var c = triggers[i];
-            var body = c.body;
-            if (body == null || !body.Enabled) continue;
-            tCurrent = c;
-            body.GetTransform(out tXf);
-            for (int k = 0; k < c.fixtures.Count; k++)
-            {
-                var f = c.fixtures[k];
-                tFixture = f;
-                for (int child = 0; child < f.Shape.ChildCount; child++)
-                {
-                    tChild = child;
-                    f.Shape.ComputeAABB(out AABB box, ref tXf, child);
-                    aether.QueryAABB(triggerCandidate, ref box);
-                }
-            }
-        }
-        tCurrent = null;
-        tFixture = null;
+        public Fixture FA, FB;
+        public int ChildA, ChildB, ProxyA, ProxyB;
     }
 
-    private bool OnTriggerCandidate(Fixture other)
+    /// <summary>
+    /// Pairs with a trigger never reach the solver: we keep them ourselves, for every mix of body kinds
+    /// (the engine only pairs fixtures when one body is dynamic).
+    /// </summary>
+    private void OnBroadphasePair(int proxyA, int proxyB)
     {
-        var c = tCurrent!;
-        if (other.Tag is not Collider2D oc || oc == c || other.Body == c.body || oc.registryIndex < 0) return true;
-        if (c.attached == null && oc.attached == null) return true;
-        if (!LayersCollide(c.GameObject.Layer, oc.GameObject.Layer)) return true;
-        if (pairs.TryGetValue(Key(c, oc), out var p) && p.Stamp == stamp) return true;
-        other.Body.GetTransform(out AXf oxf);
-        var shape = other.Shape;
-        for (int j = 0; j < shape.ChildCount; j++)
+        var pa = tree.GetProxy(proxyA);
+        var pb = tree.GetProxy(proxyB);
+        if (pa.Fixture.Tag is not Collider2D a || pb.Fixture.Tag is not Collider2D b || !(a.IsTrigger || b.IsTrigger))
         {
-            if (overlap.Test(tFixture!.Shape, tChild, ref tXf, shape, j, ref oxf))
-            {
-                Mark(c, oc, true, null);
-                break;
-            }
+            aetherPairs(proxyA, proxyB);
+            return;
         }
-        return true;
+        // Pairs that can never report are left out; a change of layer or body touches the proxies again.
+        if (pa.Fixture.Body == pb.Fixture.Body || (a.attached == null && b.attached == null)) return;
+        if (!LayersCollide(a.GameObject.Layer, b.GameObject.Layer)) return;
+        long key = proxyA < proxyB ? ((long)proxyA << 32) | (uint)proxyB : ((long)proxyB << 32) | (uint)proxyA;
+        if (candidateIndex.ContainsKey(key)) return;
+        candidateIndex[key] = candidates.Count;
+        candidates.Add(new Candidate { FA = pa.Fixture, FB = pb.Fixture, ChildA = pa.ChildIndex, ChildB = pb.ChildIndex, ProxyA = proxyA, ProxyB = proxyB });
+    }
+
+    private static bool Owns(Fixture f, int child, int proxy) => f.ProxyCount > child && f.Proxies[child].ProxyId == proxy;
+
+    private void RemoveCandidate(int i)
+    {
+        var c = candidates[i];
+        candidateIndex.Remove(c.ProxyA < c.ProxyB ? ((long)c.ProxyA << 32) | (uint)c.ProxyB : ((long)c.ProxyB << 32) | (uint)c.ProxyA);
+        int last = candidates.Count - 1;
+        if (i != last)
+        {
+            var moved = candidates[last];
+            candidates[i] = moved;
+            candidateIndex[moved.ProxyA < moved.ProxyB ? ((long)moved.ProxyA << 32) | (uint)moved.ProxyB : ((long)moved.ProxyB << 32) | (uint)moved.ProxyA] = i;
+        }
+        candidates.RemoveAt(last);
+    }
+
+    private void FindTriggerContacts()
+    {
+        for (int i = candidates.Count - 1; i >= 0; i--)
+        {
+            var cd = candidates[i];
+            // A proxy destroyed (shape rebuilt, body out of the simulation) or boxes apart: the pair is gone.
+            if (!Owns(cd.FA, cd.ChildA, cd.ProxyA) || !Owns(cd.FB, cd.ChildB, cd.ProxyB) || !tree.TestOverlap(cd.ProxyA, cd.ProxyB))
+            {
+                RemoveCandidate(i);
+                continue;
+            }
+            if (cd.FA.Tag is not Collider2D a || cd.FB.Tag is not Collider2D b) continue;
+            if (a.registryIndex < 0 || b.registryIndex < 0 || !(a.IsTrigger || b.IsTrigger)) continue;
+            if (a.attached == null && b.attached == null) continue;
+            if (!LayersCollide(a.GameObject.Layer, b.GameObject.Layer)) continue;
+            if (pairs.TryGetValue(Key(a, b), out var p) && p.Stamp == stamp) continue;
+            var bodyA = cd.FA.Body;
+            var bodyB = cd.FB.Body;
+            if (bodyA == bodyB) continue;
+            bodyA.GetTransform(out AXf xa);
+            bodyB.GetTransform(out AXf xb);
+            if (overlap.Test(cd.FA.Shape, cd.ChildA, ref xa, cd.FB.Shape, cd.ChildB, ref xb)) Mark(a, b, true, null);
+        }
     }
 
     private readonly Dictionary<long, Vector2> approach = new();

@@ -174,6 +174,26 @@ public class TriggerTests
         Assert.Empty(log.Events);
     }
 
+    [Theory]
+    [InlineData("matrix")]
+    [InlineData("layer")]
+    public void Resting_pairs_start_reporting_when_their_layers_may_meet_again(string change)
+    {
+        const int Bullets = 10, Shields = 11;
+        using var s = new PhysicsScene();
+        Physics2D.IgnoreLayerCollision(Bullets, Shields);
+        var bullet = Circle("Bullet", Vector2.Zero, 0.2f, BodyKind.Kinematic, trigger: true, layer: Bullets);
+        var shield = Circle("Shield", new Vector2(0.3f, 0), 0.5f, BodyKind.Kinematic, trigger: true, layer: Shields);
+        var log = shield.GameObject.AddComponent<ContactLog>();
+        s.Step(2);
+        Assert.Empty(log.Events);
+
+        if (change == "matrix") Physics2D.IgnoreLayerCollision(Bullets, Shields, false);
+        else bullet.GameObject.Layer = 0;
+        s.Step();
+        Assert.Equal(new[] { "enter Bullet" }, log.Events);
+    }
+
     private static void DestroyObject(GameObject go) => Engine.Object.Destroy(go);
 
     private sealed class Thrower : Behaviour
