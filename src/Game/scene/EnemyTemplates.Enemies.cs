@@ -177,7 +177,8 @@ public static partial class EnemyTemplates
         r.SortingOrder = order;
         float h = r.Sprite != null ? r.Sprite.WorldSize.Y : height;
         go.Transform.LocalScale = new Vector3(height / h);
-        go.Transform.Position = new Vector3(0f, index * height, 0f);
+        // From one tile below the centre, so that the strip covers tall views from the start.
+        go.Transform.Position = new Vector3(0f, (index - 1) * height, 0f);
         var m = go.AddComponent<NewMoveBackGround>();
         m.speedy = speed;
         m.controller = controller;
