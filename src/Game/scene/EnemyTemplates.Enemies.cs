@@ -18,10 +18,10 @@ public static partial class EnemyTemplates
     /// <summary>Width of the chicken skeleton at scale 1, wings spread.</summary>
     public const float ChickenWidth = 0.66f;
 
-    /// <summary>Start positions of the five group anchors, above the top edge.</summary>
+    /// <summary>Start positions of the five group anchors, above the top edge (binary-exact values).</summary>
     public static readonly Vector3[] AnchorStarts =
     {
-        new(0f, 6.5f, 0f), new(-1.2f, 6.5f, 0f), new(1.2f, 6.5f, 0f), new(-2.4f, 6.5f, 0f), new(2.4f, 6.5f, 0f),
+        new(0f, 6.5f, 0f), new(-1.25f, 6.5f, 0f), new(1.25f, 6.5f, 0f), new(-2.5f, 6.5f, 0f), new(2.5f, 6.5f, 0f),
     };
 
     /// <summary>The kill zone's inner edges: clear of every formation path, start and dive.</summary>
