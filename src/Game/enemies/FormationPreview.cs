@@ -54,6 +54,11 @@ public class FormationPreview : Behaviour
             }
         c.soLuongEnemy = total;
         c.Game_state = true;
+        if (c.mang <= 0)
+        {
+            c.mang = 3;
+            c.Updatemang();
+        }
         if (c.player.IsAlive()) c.player.SetActive(true);
         var formation = Prefabs.Require("Type" + Num.Str(type)).Create(null, null, holder.Transform, active: false);
         formation.GetComponent<Type_Of_Wave>().SetTime(0f, electric, option);
