@@ -116,4 +116,28 @@ public class EnemyHealthTests
         Assert.Equal(stays, e.GameObject.ActiveSelf);
         Assert.Equal((0, 1), (h.Controller.score, h.Controller.soLuongEnemy));
     }
+
+    [Theory]
+    [InlineData("Enemy", "Player", true, 2)]
+    [InlineData("dandich", "battu", false, 3)]
+    [InlineData("Enemy", "battu", true, 3)]
+    public void Touches_cost_one_life_for_two_enemies_at_once_and_the_shield_removes_only_enemy_bullets(
+        string ownTag, string otherTag, bool stays, int lives)
+    {
+        using var h = GameHarness.Start();
+        h.ReadyForPlay();
+        var e = h.FillAnchors(new[] { 2 });
+        var other = otherTag == "Player" ? h.Controller.player : new GameObject("shield") { Tag = otherTag };
+        if (otherTag != "Player") other.AddComponent<Engine.Physics.CircleCollider2D>().Radius = 0.5f;
+        other.Transform.Position = new Vector3(0f, -2f, 0f);
+        foreach (var d in e)
+        {
+            d.Tag = ownTag;
+            d.Transform.Position = new Vector3(0f, -2f, 0f);
+        }
+        h.Step(3);
+        Assert.Equal(stays, e[0].GameObject.ActiveSelf);
+        Assert.Equal(lives, h.Controller.mang);
+        Assert.Equal(0, h.Controller.score);
+    }
 }

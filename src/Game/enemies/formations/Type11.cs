@@ -35,7 +35,7 @@ public static class BlockEntrance
         return sl;
     }
 
-    /// <summary>Enable step shared by both: guards, entrance time, the block, delay 5 and the hand-over.</summary>
+    /// <summary>The holder-size, spawner and active-spawner guards.</summary>
     internal static bool Guards(CreateEnemys spawner, bool holderOk) =>
         holderOk && spawner != null && spawner.GameObject.ActiveSelf;
 }
