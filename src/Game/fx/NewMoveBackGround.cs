@@ -38,6 +38,8 @@ public class NewMoveBackGround : Behaviour
     public override void Awake()
     {
         heSoTiLeManHinh = MathF.Round(Done_GameController.heSoTiLeManHinh * 100f, MidpointRounding.ToEven) / 100f;
+        // Before the play controller has woken the factor is 0, which would collapse the tile.
+        if (heSoTiLeManHinh <= 0f) heSoTiLeManHinh = 1f;
         float r = heSoTiLeManHinh;
         var s = Transform.LocalScale;
         Transform.LocalScale = new Vector3(s.X * r, s.Y * r, s.Z);
