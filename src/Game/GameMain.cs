@@ -51,6 +51,7 @@ public static class GameMain
         Dev = false;
         Options = new GameOptions();
         Done_GameController.ResetStatics();
+        EnemyTemplates.ResetStatics();
         Control_VipSystem.ResetStatics();
         Zuv_Interface.ResetStatics();
         Zuv_Ad.ResetStatics();
