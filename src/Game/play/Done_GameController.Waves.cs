@@ -44,6 +44,7 @@ public partial class Done_GameController
     {
         if (data == null) return;
         data.ResolveTemplates();
+        if (instantSetupColor == null && setupColor != null) instantSetupColor = setupColor.CopyTable();
         int L = mandangchon;
         var m = (Level_Of_Difficulty.Curent.IsAlive() ? Level_Of_Difficulty.Curent : null)?.Of(difficulty) ?? EachDifficulty.Neutral();
         int n = L >= 0 && L < data.countWaveEachLV.Length ? data.countWaveEachLV[L] : 0;
@@ -301,7 +302,7 @@ public partial class Done_GameController
                 float ratio = watchToEarnCoin.IsAlive() ? watchToEarnCoin.bossHP_Ratio : 0f;
                 sp.sothutuWave = w + 1;
                 sp.dokhoBoss = m.dokhoBoss;
-                sp.health = BossHealth(m.dokhoBoss, L, isplaywithBoss, ratio);
+                if (BossHealth(m.dokhoBoss, L, isplaywithBoss, ratio) is int hp) sp.health = hp;
                 sp.scale = heSoTiLeManHinh;
                 sp.score = 10 * L + 100;
                 sp.IsBossOnSpaw = true;
@@ -317,13 +318,14 @@ public partial class Done_GameController
 
     /// <summary>
     /// Boss health by tier: tiers 0 to 2 by their rows, tiers 3 to 6 by the hell row (tier 2) so that every tier has
-    /// a health. Campaign levels step every four levels; level index 0 at tier 0 has its own base.
+    /// a health. Campaign levels step every four levels; level index 0 at tier 0 has its own base. Null for a tier
+    /// outside 0 to 6: the spawner keeps its health.
     /// </summary>
-    public static int BossHealth(int tier, int L, bool bossMode, float ratio)
+    public static int? BossHealth(int tier, int L, bool bossMode, float ratio)
     {
         int row = tier >= 3 && tier <= 6 ? 2 : tier;
         int unit = row switch { 0 => 4000, 1 => 5000, 2 => 6000, _ => 0 };
-        if (unit == 0) return 0;
+        if (unit == 0) return null;
         int b = bossMode ? unit * L + unit : (row == 0 && L == 0 ? 2500 : unit * (L / 4) + unit);
         return (int)(ratio * b);
     }
