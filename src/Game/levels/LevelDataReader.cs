@@ -42,7 +42,13 @@ public abstract class LevelDataReader : Behaviour
     /// <summary>Parses <paramref name="text"/> and starts the two-step reading.</summary>
     public void ReadText(string text)
     {
+        // A new reading replaces one still running.
+        StopAllRoutines();
         IsComplete = false;
+        infomationlevel = new InfoLevel[0];
+        capdoga = new int[11];
+        capdothienthach = new int[11];
+        capdoBoss = new int[11];
         if (text == null)
         {
             Debug.LogError(ResourceName + ": missing resource");
