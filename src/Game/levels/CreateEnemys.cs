@@ -69,6 +69,12 @@ public partial class CreateEnemys : Behaviour
 
     // The enable spawned nothing: the wave ends on the next frame.
     private bool advancePending;
+    // Enemies of this wave were spawned and its count is still open.
+    private bool watching;
+    private float emptyFor;
+
+    /// <summary>Seconds the five anchors may stay empty while the wave still counts enemies before the wave ends.</summary>
+    public const float EmptyAnchorsGrace = 1f;
 
     public override void Awake()
     {
@@ -114,12 +120,30 @@ public partial class CreateEnemys : Behaviour
         controller.SetEnemyCount(tongSo);
         // A wave without enemies would wait for deaths that never come.
         if (spawned == 0) advancePending = true;
+        watching = spawned > 0;
+        emptyFor = 0f;
     }
 
     public override void Update()
     {
-        if (!advancePending) return;
-        advancePending = false;
+        if (advancePending)
+        {
+            advancePending = false;
+            ChangedParent();
+            return;
+        }
+        // Enemies that all left without a counted death would hold the wave for ever.
+        if (!watching || controller == null || !controller.Game_state || controller.soLuongEnemy <= 0 || controller.soHieuWave != sothutuWave) return;
+        for (int i = 0; i < 5 && i < listgroup1.Length; i++)
+            if (listgroup1[i].IsAlive() && listgroup1[i].Transform.ChildCount > 0)
+            {
+                emptyFor = 0f;
+                return;
+            }
+        emptyFor += Time.DeltaTime;
+        if (emptyFor < EmptyAnchorsGrace) return;
+        watching = false;
+        Debug.Log("wave " + Num.Str(sothutuWave) + ": every enemy left without a counted death");
         ChangedParent();
     }
 
@@ -131,6 +155,7 @@ public partial class CreateEnemys : Behaviour
         isfindPlayer = false;
         istrung = false;
         advancePending = false;
+        watching = false;
     }
 
     /// <summary>The boss difficulty delay of a boss tier; null for a tier outside 0 to 6.</summary>

@@ -29,6 +29,12 @@ public class WaveDevTools : Behaviour
         if (c == null) return;
         if (Input.GetKeyDown(KeyCode.K)) KillOnScreen(c);
         if (!AutoKill || !c.Game_state) return;
+        // Nobody steers an auto-killed run: it keeps the lives of a first run.
+        if (c.mang < 100)
+        {
+            c.mang = 10000;
+            c.Updatemang();
+        }
         if (c.soHieuWave != lastWave)
         {
             lastWave = c.soHieuWave;

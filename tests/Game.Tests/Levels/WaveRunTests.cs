@@ -222,6 +222,20 @@ public class WaveEndTests
     }
 
     [Fact]
+    public void A_wave_whose_enemies_all_left_without_dying_moves_on_after_a_second()
+    {
+        using var h = Playing(new ImportXML.InfoLevel { basic = new[] { Group(0), Group(1) } });
+        var c = h.Controller;
+        Pool.Despawn(c.groupenemy[0].Transform.GetChild(1).GameObject);
+        Pool.Despawn(c.groupenemy[0].Transform.GetChild(0).GameObject);
+        h.Step(50);
+        Assert.True(c.WaveHolder(0).ActiveSelf);
+        h.Step(20);
+        Assert.False(c.WaveHolder(0).ActiveSelf);
+        Assert.True(c.WaveHolder(1).ActiveSelf);
+    }
+
+    [Fact]
     public void A_wave_without_records_moves_on_at_once_and_boss_mode_ends_after_one_wave()
     {
         // Three records make three waves; the record of wave 5 lies beyond them, so wave 1 is empty.
