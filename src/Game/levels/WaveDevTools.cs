@@ -19,7 +19,9 @@ public class WaveDevTools : Behaviour
 
     public override void Start()
     {
+        // A one-run switch: taken and forgotten, so that a later run plays normally.
         if (Prefs.GetInt("AutoKillWaves") == 1) AutoKill = true;
+        Prefs.DeleteKey("AutoKillWaves");
     }
 
     public override void Update()

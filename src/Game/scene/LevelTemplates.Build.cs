@@ -183,7 +183,7 @@ public static partial class LevelTemplates
             for (int w = 0; w < waves; w++)
             {
                 int[] row = null;
-                foreach (var r in info.basic)
+                foreach (var r in info.basic ?? new ImportXML.InfoLevel.Basic[0])
                     if (r.ID == w) row = r.soluongType30 != 0 ? new[] { r.soluongType30 } : GroupRows.GetValueOrDefault(r.TypeOfWave);
                 each.Wave.Add(Look(chicken, row ?? new int[0], Skins[(L * 2 + w) % Skins.Length], Skins[(L * 2 + w + 3) % Skins.Length], "Wave " + Num.Str(w + 1)));
             }

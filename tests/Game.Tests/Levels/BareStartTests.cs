@@ -57,3 +57,17 @@ public class BareStartTests
         Assert.Equal(1, c.soLuongEnemy);
     }
 }
+
+public class AutoKillSwitchTests
+{
+    [Fact]
+    public void The_auto_kill_preference_switches_the_hook_on_for_one_run_only()
+    {
+        using var h = new GameHarness(dev: true);
+        Prefs.SetInt("AutoKillWaves", 1);
+        h.Boot(new GameOptions { Dev = true, Level = 1 });
+        h.Step();
+        Assert.True(WaveDevTools.AutoKill);
+        Assert.False(Prefs.HasKey("AutoKillWaves"));
+    }
+}
