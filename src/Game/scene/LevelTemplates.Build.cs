@@ -49,7 +49,7 @@ public static partial class LevelTemplates
 
         c.thongtinwave = Data(data, "thongtinwave", "Xml/Campaign", level, holder, title, spawner, shower);
         c.Boss = Data(data, "Boss", "Xml/BossMode", level, holder, title, spawner, shower);
-        c.thongtinwave.Ready = Voice(data, "Ready", "click");
+        c.thongtinwave.Ready = Voice(data, "Ready", "pickup");
         c.thongtinwave.Go = Voice(data, "Go", "powerup");
         c.fly2 = Voice(data, "fly2", "shield");
 
@@ -70,6 +70,13 @@ public static partial class LevelTemplates
         c.setupColor.eachLevel = CampaignLooks(c.thongtinwave);
         c.xepmau = FormationLooks();
 
+        // The danger blink plays the scene's warning source.
+        var warning = scene.Sound("warning");
+        if (warning.IsAlive() && warning.Clip == null)
+        {
+            warning.PlayOnAwake = false;
+            warning.Clip = AudioClip.Load("warning");
+        }
         BuildTexts(scene, c);
         if (GameMain.Dev) c.GameObject.AddComponent<WaveDevTools>();
     }
