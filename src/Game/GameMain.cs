@@ -30,7 +30,10 @@ public static class GameMain
         NameLayers();
         RemoteSettings.Start();
         Engine.Diagnostics.PlayReport.Current = new PlayStateReport();
-        return GamePlayScene.Build(world);
+        var scene = GamePlayScene.Build(world);
+        // A bare campaign start until the level dispatch exists.
+        if (Options.Level is int code) scene.Controller.StartCampaignLater(code);
+        return scene;
     }
 
     public static void NameLayers()
