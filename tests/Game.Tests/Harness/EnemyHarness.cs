@@ -30,7 +30,7 @@ public static class EnemyHarness
                 d.SetScore(10);
                 list.Add(d);
             }
-        c.soLuongEnemy += list.Count;
+        c.SetEnemyCount(c.soLuongEnemy + list.Count);
         return list;
     }
 

@@ -49,6 +49,9 @@ public class BareStartTests
         var c = h.Controller;
         int before = EnemiesOnAnchors(c);
         Assert.True(before > 2);
+        // The group anchors wait above the screen: bring the wave into view, all but one enemy.
+        foreach (var g in c.groupenemy)
+            for (int i = 0; i < g.Transform.ChildCount; i++) g.Transform.GetChild(i).Position = new Vector3(0f, 2f, 0f);
         var outside = c.groupenemy[0].Transform.GetChild(0);
         outside.Position = new Vector3(0f, 40f, 0f);
         h.Tap(KeyCode.K);
