@@ -164,6 +164,9 @@ public partial class watchtoEarnCoins : Behaviour
             string key = "Present" + Num.Str(i);
             if (!Prefs.HasKey(key)) Prefs.SetInt(key, 2);
         }
+        // The counters on screen follow every change of the item counts.
+        var c = Done_GameController.Current;
+        if (c.IsAlive()) c.Updatequa();
         SetDamage();
         var due = OnRateLevelDue;
         if (due != null) World.Current.SafeInvoke(due, this, "rate level draw");

@@ -1,3 +1,4 @@
+using Engine;
 using Engine.Diagnostics;
 
 namespace Game;
@@ -27,5 +28,16 @@ public sealed class PlayStateReport : IPlayReport
     public int Lives => C?.mang ?? 0;
     public long Score => C?.score ?? 0;
     public long BonusCoins => C?.BonusCoin ?? 0;
-    public string Result => C != null && C.Game_state ? "playing" : "menu";
+    public string Result
+    {
+        get
+        {
+            var c = C;
+            if (c == null) return "menu";
+            if (c.Game_state) return "playing";
+            if (c.VictoryPanel.IsAlive() && c.VictoryPanel.ActiveSelf) return "victory";
+            if (c.GameOverPanel.IsAlive() && c.GameOverPanel.ActiveSelf) return "defeat";
+            return "menu";
+        }
+    }
 }

@@ -11,8 +11,8 @@ namespace Game;
 // the in-play background.
 public static partial class EnemyTemplates
 {
-    /// <summary>Enemy scale the spawners give before the global factor; the body is drawn for it.</summary>
-    public const float SpawnScale = 0.4f;
+    /// <summary>Enemy scale the wave builders give (the screen factor, about 1); the body is drawn for it.</summary>
+    public const float SpawnScale = 1f;
     /// <summary>World width of an ordinary enemy's body and radius of its collider, at <see cref="SpawnScale"/>.</summary>
     public const float EnemyWidth = 0.55f, EnemyRadius = 0.25f;
     /// <summary>Width of the chicken skeleton at scale 1, wings spread.</summary>
