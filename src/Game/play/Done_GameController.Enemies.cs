@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Collections.Generic;
 using Engine;
 using Engine.Audio;
@@ -25,34 +24,6 @@ public partial class Done_GameController
     public List<Sprite> SpriteAllBulletEnemy = new();
     /// <summary>The shield effect shown under enemies that carry a health bar.</summary>
     public Prefab ShieldEnemy;
-
-    /// <summary>
-    /// The ship loses a life: with lives left it comes back after 2 s, clearing the death latch; with none play stops.
-    /// </summary>
-    public void hoisinh()
-    {
-        Time.TimeScale = 1f;
-        power = false;
-        mang -= 1;
-        Updatemang();
-        if (mang > 0)
-        {
-            Game_state = true;
-            StartRoutine(Respawn());
-        }
-        else
-        {
-            Game_state = false;
-            isPlayerDie = true;
-            if (defeat.IsAlive()) defeat.Play();
-        }
-    }
-
-    private IEnumerator Respawn()
-    {
-        yield return Wait.Seconds(2f);
-        Done_DestroyByContact.isDie = false;
-    }
 
     /// <summary>The gem effect of an endless boss reward; the reward burst draws it.</summary>
     public void ShowGemEgect() { }

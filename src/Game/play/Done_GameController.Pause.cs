@@ -42,7 +42,4 @@ public partial class Done_GameController
     {
         if (pausepanel.IsAlive()) pausepanel.SetActive(false);
     }
-
-    /// <summary>Returns the boosters chosen for a play that never started to the stock.</summary>
-    public void Khongsudungqua() { }
 }

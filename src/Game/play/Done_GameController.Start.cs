@@ -4,11 +4,20 @@ using Engine.UI;
 
 namespace Game;
 
-// Starting a campaign play without the menus: the play screen, the ship, the level timer, the level and its budget.
+// Starting a play from the pre-level shop, the level timer, the mode's wave builder, and the reset between plays.
 public partial class Done_GameController
 {
     public Text ParameterTimeValue;
     public GameObject TitleCoinAndGem, Campaign;
+    public GameObject firstBonus, RayCastTarget_NoColor, darkGroundInGame, showPow, ShieldSymbolStatus, PowSymbolStatus;
+    public GameObject getCoinUpto1500Bgr, PopUpSauKhiChet;
+    public Button NextLevelCampaign;
+    public Text VictoryCoinValue, ParameterPowerText, _endScoreText;
+    public bool isSpecialHero, IsPowBuy;
+    public int state_Idle_Win_Lost;
+    public int isX2 = 1;
+    public int counttoRate, countToPush;
+    public int solandunghoisinh;
     private int time_level;
     private bool is_check_time = true;
     private int mx;
@@ -17,44 +26,64 @@ public partial class Done_GameController
     /// <summary>Seconds shown by the level timer.</summary>
     public int LevelTime => time_level;
 
-    /// <summary>Starts campaign level <paramref name="code"/> (1 to 60) on the next frame, once the scene has started.</summary>
+    /// <summary>Dispatches level <paramref name="code"/> on the next frame, as the level map does, once the scene has started.</summary>
     public void StartCampaignLater(int code)
     {
         pendingLevelCode = code;
-        Invoke(nameof(StartPendingLevel), 0f);
+        Invoke(nameof(DispatchPendingLevel), 0f);
     }
 
-    private void StartPendingLevel() => StartBareCampaign(pendingLevelCode);
-
-    /// <summary>
-    /// A campaign play at normal difficulty without the pre-level shop: the menus give way to the play screen, the
-    /// ship shows and the level is built. The launch counts as the first touch, so the first wave starts at once.
-    /// </summary>
-    public void StartBareCampaign(int code)
+    private void DispatchPendingLevel()
     {
-        if (code < 1 || code > 60)
-        {
-            Debug.LogWarning("--level " + Num.Str(code) + ": only campaign levels 1 to 60 start without the menus");
-            return;
-        }
-        mandangchon = code - 1;
-        difficulty = 0;
-        isplaywithBoss = false;
-        isEndLess = false;
-        istest = false;
-        if (miniShop.IsAlive()) miniShop.SetActive(false);
-        if (TitleCoinAndGem.IsAlive()) TitleCoinAndGem.SetActive(false);
-        if (Campaign.IsAlive()) Campaign.SetActive(false);
-        if (inGame.IsAlive()) inGame.SetActive(true);
-        if (player.IsAlive()) player.SetActive(true);
-        // Two lives, one of them in play.
-        if (mang <= 0) mang = 1;
-        Updatemang();
-        if (Prefs.GetInt("Touch") != 2) PlayerControll.isRun = true;
-        batdauchoi();
+        // The level map exists once there is campaign progress, even none.
+        if (!Prefs.HasKey("level_name")) Prefs.SetInt("level_name", 0);
+        luachontenman(pendingLevelCode);
     }
 
-    /// <summary>Begins play: the level timer, the campaign level and its weapon-pickup budget.</summary>
+    /// <summary>Starts the dispatched play from the pre-level shop.</summary>
+    public void StartPlay()
+    {
+        ChosenLvCampaign = false;
+        QuayLaiManChoi(true);
+        Khoidong();
+        TatChucnangKhisudung(true);
+        Show(campaign2, true);
+        Show(Endless, false);
+        Show(miniShop, false);
+        Show(BackGroundStaticFighter, false);
+    }
+
+    public void QuayLaiManChoi(bool isMini)
+    {
+        if (Prefs.GetInt("level_name") > 0 && click.IsAlive()) click.Play();
+        Game_state = true;
+        StartRoutine(TrungGianMiniShop(isMini));
+    }
+
+    public void Khoidong()
+    {
+        Show(TitleCoinAndGem, false);
+        Show(Campaign, false);
+        Show(inGame, true);
+        hoisinh();
+        batdauchoi();
+        Show(miniShop, false);
+    }
+
+    /// <summary>Closes the booster choice; back in play from the in-game shop the time runs slow until the finger moves.</summary>
+    public void TatChucnangKhisudung(bool isMini)
+    {
+        for (int i = 0; i < Type_off_present_inthis_version; i++)
+        {
+            if (!Shown(checkItems2, i)) continue;
+            Show(checkItems2, i, false);
+            Show(ItemBTN2, i, true);
+            Show(nenMoItem, i, true);
+        }
+        if (!isMini) Time.TimeScale = 0.1f;
+    }
+
+    /// <summary>Begins play: the level timer, the mode's level and the weapon-pickup budget.</summary>
     public void batdauchoi()
     {
         phanDu = 0;
@@ -63,13 +92,32 @@ public partial class Done_GameController
         Game_state = true;
         is_check_time = true;
         StartRoutine(Time_On_Level());
-        SinhWave(thongtinwave);
-        maxPower = GetMaxPower() - 1;
-        if (tongSoWave > 0)
+        if (isplaywithBoss) SinhWave(Boss);
+        else if (istest)
         {
-            ketQua = maxPower / tongSoWave;
-            phanDu = maxPower % tongSoWave;
+            if (ControlSkinFlags.ISTEST) SinhWaveTestFighter(Xml_TestFighter);
+            else if (isEndLess)
+            {
+                SinhWaveEndLess(thongtinwave2);
+                mang += 2;
+                Updatemang();
+            }
+            else SinhWaveTest(testWaveByParent);
         }
+        else
+        {
+            SinhWave(thongtinwave);
+            maxPower = GetMaxPower() - 1;
+            // A level without waves hands out no budget.
+            if (tongSoWave > 0)
+            {
+                ketQua = maxPower / tongSoWave;
+                phanDu = maxPower % tongSoWave;
+            }
+        }
+        ShowTimeOrDificul();
+        countToPush++;
+        counttoRate++;
     }
 
     /// <summary>The highest stored weapon level of heroes 0 to 6 seen so far.</summary>
@@ -99,7 +147,108 @@ public partial class Done_GameController
     {
         is_check_time = false;
         Game_state = false;
+        state_Idle_Win_Lost = 1;
         if (VictoryPanel.IsAlive()) VictoryPanel.SetActive(true);
         Debug.Log("victory: level " + Num.Str(mandangchon + 1));
     }
+
+    /// <summary>Returns every panel, flag and counter of play to the waiting state; score and bonus stay.</summary>
+    public void Default_State()
+    {
+        Show(firstBonus, false);
+        isSpecialHero = false;
+        if (NameLevelOnWave1Campaign.IsAlive()) NameLevelOnWave1Campaign.Color = new Color(NameLevelOnWave1Campaign.Color.R, NameLevelOnWave1Campaign.Color.G, NameLevelOnWave1Campaign.Color.B, 0f);
+        isUsingNovaburst = false;
+
+        SetDefaultAnimCharacter();
+        if (ShowHeroInGame.Current.IsAlive()) ShowHeroInGame.Current.SetIDLE();
+        HideSetHeroBegin();
+
+        Show(ShieldSymbolStatus, false);
+        Show(PowSymbolStatus, false);
+        if (NextLevelCampaign.IsAlive()) NextLevelCampaign.Interactable = false;
+        ChosenLvCampaign = false;
+        movePlayer1 = null;
+        movePlayer2 = null;
+        if (PopUpSauKhiChet.IsAlive()) PopUpSauKhiChet.Transform.LocalScale = System.Numerics.Vector3.Zero;
+        if (SystemEffectVip.Current.IsAlive()) SystemEffectVip.Current.IDLE_ALL();
+
+        IsPowBuy = false;
+        state_Idle_Win_Lost = 0;
+        isX2 = 1;
+        for (int i = 0; i < nguyhiemObj.Length; i++) Show(nguyhiemObj[i], false);
+
+        DifficultySetting(0);
+
+        Show(RayCastTarget_NoColor, false);
+        Show(TitleCoinAndGem, true);
+        isplaywithBoss = false;
+        sohieuROUND = 0;
+        soLuongEnemy = 0;
+        soHieuWave = 0;
+
+        Show(newKhien, false);
+        Show(newSuperPower, false);
+        Show(newTenlua, false);
+        if (khienButton.IsAlive()) khienButton.Interactable = false;
+        SetNumber(VictoryCoinValue, "");
+        Show(darkGroundInGame, false);
+        HideImagePlayer();
+        HidePausePanel();
+        Show(BuyPanel, false);
+
+        is_check_time = false;
+        Time.TimeScale = 1f;
+        solandunghoisinh = 0;
+        solandunghoisinh2 = 0;
+        mang = 1;
+        playerdied = true;
+
+        Turn_Off_Fire();
+        Destroy_item_bullet();
+        datlaiitem();
+        datlaiitem2();
+
+        Show(player, false);
+        if (doneDestroyByContact1.IsAlive()) doneDestroyByContact1.DefaultImmotal();
+        Reset_text();
+        Show(showPow, false);
+        power = false;
+
+        SetLabel(ParameterScore, language.IsAlive() ? language.Score : "");
+        SetNumber(_mang, "");
+        SetNumber(ParameterPowerText, "");
+        SetNumber(level, "");
+        SetNumber(gold, "");
+        SetNumber(giaItemText, "");
+        SetNumber(_endScoreText, "0");
+        for (int i = 0; i < Type_off_present_inthis_version; i++)
+            if (i < soluongqua.Length) SetNumber(soluongqua[i], "");
+
+        ShowImagePlayer(0);
+        mang = 2;
+        for (int i = 0; i < LVBulletEachHero.Length; i++) LVBulletEachHero[i] = 1;
+
+        UpdateScore();
+        UpdateCoinBonus();
+        Updatemang();
+        UpdateGold();
+        Updatequa();
+        ResetItem_Text();
+        ResetItem2_Text();
+
+        for (int k = 0; k < soluongbam.Length; k++)
+        {
+            soluongbam[k] = 0;
+            quasudung[k] = false;
+        }
+
+        Show(getCoinUpto1500Bgr, false);
+        ControlSkinFlags.ISTEST = false;
+    }
+
+    // The XML-level builders come with the test, endless and trial levels; until then those plays have no waves.
+    public void SinhWaveTest(ImportXMLParent data) => Debug.LogWarning("test levels are not built yet");
+    public void SinhWaveEndLess(ImportXMLParent data) => Debug.LogWarning("the endless run is not built yet");
+    public void SinhWaveTestFighter(ImportXMLTest data) => Debug.LogWarning("the fighter try-out is not built yet");
 }

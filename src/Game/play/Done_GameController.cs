@@ -242,10 +242,9 @@ public partial class Done_GameController : Behaviour
 
     public void SetPlaywithBoss(bool value) => isplaywithBoss = value;
 
-    // Victory screen, hero bomb and weapon level-up; their steps fill these.
+    // Victory screen and hero bomb; their steps fill these.
     public void hienthiVictory() { }
     public void DestroyByNewAtomBoom() { }
-    public void Addition_Bullet(int count) { }
 
     // Developer panel lines; the panel fills these.
     public void UpdateInfoHack() { }

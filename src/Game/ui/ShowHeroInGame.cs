@@ -1,0 +1,19 @@
+using Engine;
+
+namespace Game;
+
+// Outline of the hero line-up in play: the first spawn sets it up around the current hero, the end of a spawn sends it off.
+public partial class ShowHeroInGame : Behaviour
+{
+    public static ShowHeroInGame Current;
+    /// <summary>The hero the line-up was last set up around.</summary>
+    public int CenterHero = -1;
+
+    public override void Awake() => Current = this;
+
+    public virtual void CheckHasHero(int hero) => CenterHero = hero;
+    public virtual void Move() { }
+    public virtual void SetIDLE() => CenterHero = -1;
+
+    internal static void ResetStatics() => Current = null;
+}
