@@ -113,7 +113,8 @@ public partial class Done_GameController
             StartPlay();
             SetAnimCharacter(loaibaybay, 3);
         }
-        // Any other code is not dispatched but still leaves the choice pending.
+        // A code that is not dispatched leaves no pending choice, so the next dispatch still works.
+        else return;
         ChosenLvCampaign = true;
     }
 

@@ -47,6 +47,7 @@ public sealed partial class GamePlayScene
             s.BuildServices();
             EnemyTemplates.Build(s);
             LevelTemplates.Build(s);
+            PreLevelShop.Build(s);
             s.Wire();
         }
         return s;
