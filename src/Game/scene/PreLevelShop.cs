@@ -60,6 +60,8 @@ public static class PreLevelShop
 
         BuildInGame(s, c);
         c.Campaign = s.MenuRoot;
+        // The lives of a play that starts before any reset, as Default_State leaves them.
+        c.mang = 2;
         var header = s.Canvas.Transform.Find("TitleCoinAndGem");
         if (header != null) c.TitleCoinAndGem = header.GameObject;
 
