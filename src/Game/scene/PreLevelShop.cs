@@ -65,10 +65,10 @@ public static class PreLevelShop
         var header = s.Canvas.Transform.Find("TitleCoinAndGem");
         if (header != null) c.TitleCoinAndGem = header.GameObject;
 
-        if (c.player.IsAlive())
+        if (s.Ship.IsAlive())
         {
-            c.doneDestroyByContact1 = c.player.GetComponent<Done_DestroyByContact1>() ?? c.player.AddComponent<Done_DestroyByContact1>();
-            c.Ki = c.player;
+            var ship = s.Ship.GameObject;
+            c.doneDestroyByContact1 = ship.GetComponent<Done_DestroyByContact1>() ?? ship.AddComponent<Done_DestroyByContact1>();
         }
     }
 
