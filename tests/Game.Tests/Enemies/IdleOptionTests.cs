@@ -15,6 +15,8 @@ public class IdleOptionTests
     {
         var h = GameHarness.Start();
         h.ReadyForPlay();
+        // A ship that has spawned once: a death does not fly it in again.
+        h.Controller.solandunghoisinh2 = 1;
         Done_GameController.heSoTiLeManHinh = 1f;
         h.FillAnchors(new[] { enemies });
         h.StartFormation(11, timeRun, 0, option, entranceTime: 0f);

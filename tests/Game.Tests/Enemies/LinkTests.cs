@@ -51,13 +51,17 @@ public class LinkTests
         var (h, _, _) = Pair(0);
         using var __ = h;
         var c = h.Controller;
+        // A ship that has spawned once: a death respawns it in 2 s.
+        c.solandunghoisinh2 = 1;
         c.player.Transform.Position = new Vector3(0f, 1f, 0f);
         h.Step(3);
         Assert.Equal(2, c.mang);
         Assert.True(Done_DestroyByContact.isDie);
 
-        // Back after the respawn, the ship still on the line: one more life.
+        // Back after the respawn and its 5 s shield, the ship still on the line: one more life.
         h.StepSeconds(2.1f);
+        Assert.Equal(2, c.mang);
+        h.StepSeconds(5f);
         Assert.Equal(1, c.mang);
 
         h.StepSeconds(2.1f);

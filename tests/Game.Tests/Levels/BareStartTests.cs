@@ -7,8 +7,17 @@ namespace Game.Tests.Levels;
 
 public class BareStartTests
 {
+    // The level code opens the pre-level shop; its start control begins the play, and the first touch starts the waves.
+    private static void StartFromShop(GameHarness h)
+    {
+        h.Step(2 * 60);
+        Assert.True(h.Controller.miniShop.ActiveSelf);
+        h.Click(h.Controller.StartMiniShop.GetComponent<Engine.UI.Button>());
+        PlayerControll.isRun = true;
+    }
+
     [Fact]
-    public void Level_1_starts_without_the_menus_and_the_auto_kill_hook_plays_it_to_the_victory()
+    public void Level_1_opens_the_pre_level_shop_and_the_auto_kill_hook_plays_it_to_the_victory()
     {
         using var h = new GameHarness(dev: true);
         h.Boot(new GameOptions { Dev = true, Level = 1 });
@@ -16,7 +25,7 @@ public class BareStartTests
         var data = c.thongtinwave;
         data.chickenDone = new[] { Enemy() };
         WaveDevTools.AutoKill = true;
-        h.Step(2);
+        StartFromShop(h);
 
         Assert.True(c.Game_state);
         Assert.True(c.inGame.ActiveSelf);
@@ -45,6 +54,7 @@ public class BareStartTests
         using var h = new GameHarness(dev: true);
         h.Boot(new GameOptions { Dev = true, Level = 1 });
         h.Controller.thongtinwave.chickenDone = new[] { Enemy() };
+        StartFromShop(h);
         h.Step(8 * 60);
         var c = h.Controller;
         int before = EnemiesOnAnchors(c);
