@@ -38,6 +38,21 @@ public partial class Done_GameController
         // The level map exists once there is campaign progress, even none.
         if (!Prefs.HasKey("level_name")) Prefs.SetInt("level_name", 0);
         luachontenman(pendingLevelCode);
+        if (GameMain.Options.Autoplay) StartRoutine(PressStartWhenShopOpens());
+    }
+
+    // The pilot presses Start once the pre-level shop shows.
+    private IEnumerator PressStartWhenShopOpens()
+    {
+        for (int frame = 0; frame < 600; frame++)
+        {
+            if (miniShop.IsAlive() && miniShop.ActiveSelf && ChosenLvCampaign && !Game_state)
+            {
+                StartPlay();
+                yield break;
+            }
+            yield return null;
+        }
     }
 
     /// <summary>Starts the dispatched play from the pre-level shop.</summary>
