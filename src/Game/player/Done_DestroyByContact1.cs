@@ -32,9 +32,13 @@ public partial class Done_DestroyByContact1 : Behaviour
         pending = StartRoutine(Lower(seconds));
     }
 
+    /// <summary>The developer flag "HackBatTu" keeps the shield up (only with the developer switch).</summary>
+    public static bool DevShield => GameMain.Dev && Prefs.GetInt("HackBatTu") == 1;
+
     private IEnumerator Lower(float seconds)
     {
         yield return Wait.Seconds(seconds);
+        while (DevShield) yield return null;
         pending = null;
         SetShield(false);
     }

@@ -129,3 +129,23 @@ public class LivesTests
         Assert.Equal("2", h.Scene.Lives.Content);
     }
 }
+
+public class SpawnShieldTests
+{
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void The_spawn_shield_drops_after_5_s_unless_the_developer_keeps_it(bool dev, bool up)
+    {
+        using var h = GameHarness.Start(dev: dev, before: () => Prefs.SetInt("HackBatTu", 1));
+        h.Controller.player.SetActive(true);
+        var shield = h.Controller.doneDestroyByContact1;
+        var col = shield.GameObject.AddComponent<CircleCollider2D>();
+        shield.vodich();
+        h.Step(60);
+        Assert.False(col.Enabled);
+        h.Step(4 * 60 + 5);
+        Assert.Equal(up, shield.IsShielded);
+        Assert.Equal(!up, col.Enabled);
+    }
+}
