@@ -49,6 +49,28 @@ static class Icons
 
     public static void ShieldMark(SKCanvas c, float x, float y, float s, SKColor col) => Part(c, ShieldPath(x, y, s), col, s * 0.12f, false);
 
+    /// <summary>A round bomb with a lit fuse.</summary>
+    public static void Bomb(SKCanvas c, float x, float y, float s)
+    {
+        var fuse = new SKPath();
+        fuse.MoveTo(x + s * 0.35f, y - s * 0.55f);
+        fuse.QuadTo(x + s * 0.55f, y - s * 1.0f, x + s * 0.85f, y - s * 0.85f);
+        Stroke(c, fuse, Ink, s * 0.2f);
+        Stroke(c, fuse, Hex("#C9B28A"), s * 0.1f);
+        var body = new SKPath();
+        body.AddCircle(x - s * 0.05f, y + s * 0.12f, s * 0.72f);
+        Part(c, body, Hex("#3A3F66"), s * 0.12f, false);
+        var cap = new SKPath();
+        cap.AddRect(new SKRect(x + s * 0.12f, y - s * 0.72f, x + s * 0.5f, y - s * 0.42f));
+        Part(c, cap, Hex("#7C83B0"), s * 0.08f, false);
+        var glint = new SKPath();
+        glint.AddCircle(x - s * 0.3f, y - s * 0.15f, s * 0.14f);
+        using (var paint = new SKPaint { IsAntialias = true, Color = SKColors.White.WithAlpha(200) }) c.DrawPath(glint, paint);
+        var spark = new SKPath();
+        spark.AddCircle(x + s * 0.88f, y - s * 0.88f, s * 0.2f);
+        using (var paint = new SKPaint { IsAntialias = true, Color = Hex("#BFF6FF") }) c.DrawPath(spark, paint);
+    }
+
     public static void Ship(SKCanvas c, float x, float y, float s, int hero)
     {
         c.Save();
@@ -262,7 +284,9 @@ static class Ui
             case 0: Icons.Weapon(c, 48, 48, 28, Items.Cyan); break;
             case 1: Icons.Bolt(c, 48, 48, 28, Hex("#C08CFF")); break;
             case 2: Icons.Heart(c, 48, 50, 26, Hex("#FF4F6E")); break;
-            case 3: Icons.ShieldMark(c, 48, 48, 28, Hex("#4FC3FF")); break;
+            case 3: Icons.Bomb(c, 48, 50, 28); break;
+            case 4: Icons.ShieldMark(c, 48, 48, 28, Hex("#4FC3FF")); break;
+            // Kinds 5 to 10 switch to heroes 1 to 6.
             default: Icons.Ship(c, 48, 48, 32, kind - 4); break;
         }
     }
