@@ -38,6 +38,8 @@ public class Move : Behaviour
         this.heso = heso;
         this.heSoScale = heSoScale;
         this.dau = new Vector3(dau);
+        // A growing bullet shows its start scale from its first frame, before its first cast.
+        if (isNewTypeBulet) Transform.LocalScale = this.dau + new Vector3(hesoPhongto);
     }
 
     private void Arm(float g, float s, float k)

@@ -13,7 +13,7 @@ public static class PlayerTemplates
 {
     /// <summary>World width of the hero figure at scale 1.</summary>
     public const float ShipWidth = 0.9f;
-    public const float BulletSpeed = 14f;
+    public const float BulletSpeed = 16f;
 
     public static void Build(GamePlayScene scene)
     {
@@ -41,7 +41,7 @@ public static class PlayerTemplates
         spread.move = bullets[0];
         spread.parent = store;
         spread.speed = BulletSpeed;
-        spread.ScaleBandau = 1.3f;
+        spread.ScaleBandau = 1.6f;
         spread.fireRate = WeaponTables.SpreadRates();
         spread.countBulletEachTurn = WeaponTables.SpreadCounts();
         var chevron = Slot<Shoot_Player3>(ship, "game3");
@@ -49,7 +49,7 @@ public static class PlayerTemplates
         chevron.move = bullets[1];
         chevron.chuadan = store;
         chevron.speed = BulletSpeed;
-        chevron.ScaleBandau = 1.2f;
+        chevron.ScaleBandau = 1.4f;
         chevron.FireRateBylv = WeaponTables.ChevronRates();
         chevron.countBulletEachTurn = WeaponTables.ChevronCounts();
         chevron.sound = ShotSound(ship, "shot_1");
