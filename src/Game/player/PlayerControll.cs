@@ -92,10 +92,10 @@ public partial class PlayerControll : Behaviour
     // The screen-ratio factor; a screen without size counts as the reference ratio.
     private static float Factor => Done_GameController.heSoTiLeManHinh > 0f ? Done_GameController.heSoTiLeManHinh : 1f;
 
+    // The start of play and the respawn place the ship; here it only takes its size for the screen.
     public override void Start()
     {
         iscontrol = true;
-        Transform.Position = new Vector3(0f, -4f, 0f);
         Transform.LocalScale = new Vector3(Factor);
     }
 
@@ -149,6 +149,8 @@ public partial class PlayerControll : Behaviour
                     jump = null;
                     var target = ToWorld(t.Position) + tinhtien;
                     if (target != Transform.Position && !a && !b2) jump = StartRoutine(dichuyen2(target));
+                    // Already under the finger: nothing to jump, follow at once.
+                    else if (target == Transform.Position && !b2) a = true;
                 }
                 else
                 {

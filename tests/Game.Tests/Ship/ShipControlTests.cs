@@ -20,7 +20,7 @@ public class ShipControlTests
         pc.ismove = finger;
         Assert.Equal(xMax, pc.xMax, 2);
         Assert.Equal(xMax / 2.7f, pc.Transform.LocalScale.X, 3);
-        h.Press(h.Screen(0f, -4f));
+        h.Press(h.Screen(0.5f, -4f));
         h.StepSeconds(0.3f);
         foreach (var (x, y, bx, by) in new[] { (9f, 9f, xMax, 4.7f), (-9f, -9f, -xMax, -4.7f) })
         {
@@ -35,10 +35,11 @@ public class ShipControlTests
     {
         using var h = GameHarness.Start(before: () => Prefs.SetInt("Touch", 2));
         var pc = h.ShipInPlay();
-        h.Press(h.Screen(1f, -2f));
-        h.Input.PointerPosition = h.Screen(1.5f, -1.5f);
+        var start = pc.Transform.Position;
+        h.Press(h.Screen(start.X + 1f, start.Y + 2f));
+        h.Input.PointerPosition = h.Screen(start.X + 1.5f, start.Y + 2.5f);
         h.Step();
-        Assert.Equal(new Vector3(0.5f, -3.5f, 0f), pc.Transform.Position, new Vec3Near(0.01f));
+        Assert.Equal(start + new Vector3(0.5f, 0.5f, 0f), pc.Transform.Position, new Vec3Near(0.01f));
         h.Release();
 
         pc.ismove = true;
