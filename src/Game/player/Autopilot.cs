@@ -12,8 +12,10 @@ namespace Game;
 public sealed class Autopilot : Behaviour, IInputSource
 {
     /// <summary>How far ahead (world units above the ship) a threat counts, and how close sideways.</summary>
-    public float Reach = 2.2f, Clearance = 0.7f;
+    public float Reach = 2.2f, Clearance = 1.0f;
     public float ShipY = -3.6f;
+    /// <summary>Seconds ahead that moving threats are projected.</summary>
+    public float Lookahead = 0.45f;
 
     private IInputSource inner;
     private PlayerControll ship;
@@ -23,6 +25,8 @@ public sealed class Autopilot : Behaviour, IInputSource
     private int enemies;
     private readonly List<Vector2> threats = new();
     private readonly List<(Vector2 a, Vector2 b)> links = new();
+    private readonly Dictionary<Transform, Vector2> last = new();
+    private readonly Dictionary<Transform, Vector2> seen = new();
 
     public Vector2 PointerPosition => pointer;
     public bool PointerHeld => held;
@@ -76,39 +80,70 @@ public sealed class Autopilot : Behaviour, IInputSource
         for (int i = 0; i < enemies; i++)
         {
             var p = threats[i];
-            if (p.Y < me.Y || p.Y > 5f) continue;
+            if (p.Y < me.Y + 1f || p.Y > 5f) continue;
             float d = Vector2.DistanceSquared(p, new Vector2(me.X, me.Y));
             if (d < best) { best = d; goalX = p.X; }
         }
-        float chosen = me.X, cost = float.MaxValue;
-        for (float x = ship.xMin; x <= ship.xMax + 0.001f; x += 0.15f)
-        {
-            if (MathF.Abs(x - me.X) > 1.2f) continue;
-            float k = MathF.Abs(x - goalX) + 0.2f * MathF.Abs(x - me.X) + Danger(x, ShipY);
-            if (k < cost) { cost = k; chosen = x; }
-        }
-        return new Vector3(chosen, ShipY, 0f);
+        // The best spot within reach: under the goal, near the home row, clear of threats.
+        var pick = new Vector2(me.X, me.Y);
+        float cost = float.MaxValue;
+        for (float y = ShipY - 0.6f; y <= ShipY + 0.9f; y += 0.3f)
+            for (float x = ship.xMin; x <= ship.xMax + 0.001f; x += 0.15f)
+            {
+                float step = MathF.Sqrt((x - me.X) * (x - me.X) + (y - me.Y) * (y - me.Y));
+                if (step > 1.5f) continue;
+                float k = MathF.Abs(x - goalX) + 0.6f * MathF.Abs(y - ShipY) + 0.1f * step + Danger(x, y)
+                    + 0.5f * MathF.Max(0f, MathF.Abs(x) - 2f);
+                if (k < cost) { cost = k; pick = new Vector2(x, y); }
+            }
+        var to = pick - new Vector2(me.X, me.Y);
+        float len = to.Length();
+        if (len > MaxStep) to *= MaxStep / len;
+        return new Vector3(me.X + to.X, me.Y + to.Y, 0f);
     }
+
+    /// <summary>Furthest the pilot moves the ship in one frame.</summary>
+    public float MaxStep = 1.5f;
 
     private float Danger(float x, float y)
     {
         float d = 0f;
+        var at = new Vector2(x, y);
         foreach (var p in threats)
         {
             float dy = p.Y - y;
-            if (dy < -0.6f || dy > Reach) continue;
-            float dx = MathF.Abs(p.X - x);
-            if (dx < Clearance) d += 20f * (Clearance - dx) * (1f + (Reach - dy));
+            if (dy < -1f || dy > Reach) continue;
+            float dist = Vector2.Distance(p, at);
+            if (dist < Clearance) d += 40f * (Clearance - dist) + 10f;
+            else if (dy > 0f && MathF.Abs(p.X - x) < 0.5f) d += 2f * (Reach - dy);
         }
         foreach (var (a, b) in links)
         {
-            // A link crossing the ship's row is deadly where it crosses.
-            if ((a.Y - y) * (b.Y - y) > 0f && MathF.Min(a.Y, b.Y) - y > 0.6f) continue;
-            if (MathF.Max(a.Y, b.Y) - y > Reach) continue;
-            float lo = MathF.Min(a.X, b.X) - Clearance, hi = MathF.Max(a.X, b.X) + Clearance;
-            if (x > lo && x < hi) d += 30f;
+            float dist = SegmentDistance(at, a, b);
+            if (dist < Clearance) d += 40f * (Clearance - dist) + 10f;
         }
         return d;
+    }
+
+    private static float SegmentDistance(Vector2 p, Vector2 a, Vector2 b)
+    {
+        var ab = b - a;
+        float l2 = ab.LengthSquared();
+        float t = l2 > 0f ? Math.Clamp(Vector2.Dot(p - a, ab) / l2, 0f, 1f) : 0f;
+        return Vector2.Distance(p, a + ab * t);
+    }
+
+    // A threat counts where it is and where it will be shortly at its current speed.
+    private void Track(Transform t, Vector2 p)
+    {
+        threats.Add(p);
+        seen[t] = p;
+        float dt = Time.DeltaTime;
+        if (dt > 0f && last.TryGetValue(t, out var q))
+        {
+            var v = (p - q) / dt;
+            if (v.LengthSquared() < 400f) threats.Add(p + v * Lookahead);
+        }
     }
 
     private void Gather(Done_GameController c)
@@ -125,7 +160,7 @@ public sealed class Autopilot : Behaviour, IInputSource
                 var e = t.GetChild(i);
                 if (!e.GameObject.ActiveInHierarchy) continue;
                 var p = e.Position;
-                threats.Add(new Vector2(p.X, p.Y));
+                Track(e, new Vector2(p.X, p.Y));
                 var d = e.GameObject.GetComponent<Done_DestroyByContact>();
                 if (d != null && d.findSuccess && d.Target.IsAlive())
                 {
@@ -139,7 +174,10 @@ public sealed class Autopilot : Behaviour, IInputSource
         {
             if (!b.ActiveInHierarchy) continue;
             var p = b.Transform.Position;
-            threats.Add(new Vector2(p.X, p.Y));
+            Track(b.Transform, new Vector2(p.X, p.Y));
         }
+        last.Clear();
+        foreach (var kv in seen) last[kv.Key] = kv.Value;
+        seen.Clear();
     }
 }

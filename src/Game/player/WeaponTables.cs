@@ -11,7 +11,7 @@ public static class WeaponTables
     public const int StoredLevels = 30, RunLevels = 30;
 
     // Damage of one bullet at stored level 1, in-run level 1, by hero; later heroes hit harder per bullet.
-    private static readonly float[] BaseDamage = { 3f, 2.6f, 3.4f, 3f, 3.2f, 3.4f, 3.6f };
+    private static readonly float[] BaseDamage = { 4f, 3.4f, 4.4f, 4f, 4.2f, 4.4f, 4.6f };
 
     /// <summary>Damage of one hit of hero h: grows 12 % a stored level and 8 % an in-run level.</summary>
     public static ArrayLayout Damage(int hero)
@@ -31,13 +31,13 @@ public static class WeaponTables
     public static int[] SpreadCounts() => Levels(l => l <= 3 ? l - 1 : Math.Min(12, 3 + (l - 4) / 2));
 
     /// <summary>Spread gun: seconds between volleys.</summary>
-    public static float[] SpreadRates() => Rates(l => MathF.Max(0.1f, 0.15f - 0.002f * (l - 1)));
+    public static float[] SpreadRates() => Rates(l => MathF.Max(0.08f, 0.12f - 0.0015f * (l - 1)));
 
     /// <summary>Chevron volley: bullets a volley, two at level 1, one more every second level.</summary>
     public static int[] ChevronCounts() => Levels(l => Math.Min(9, 2 + l / 2));
 
     /// <summary>Chevron volley: seconds between volleys.</summary>
-    public static float[] ChevronRates() => Rates(l => MathF.Max(0.14f, 0.22f - 0.003f * (l - 1)));
+    public static float[] ChevronRates() => Rates(l => MathF.Max(0.12f, 0.18f - 0.002f * (l - 1)));
 
     private static int[] Levels(Func<int, int> f)
     {
