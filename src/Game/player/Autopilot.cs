@@ -75,7 +75,8 @@ public sealed class Autopilot : Behaviour, IInputSource
     {
         var me = ship.Transform.Position;
         Gather(c);
-        float goalX = me.X;
+        // With nothing to chase the ship waits in the middle.
+        float goalX = 0f;
         float best = float.MaxValue;
         for (int i = 0; i < enemies; i++)
         {

@@ -55,6 +55,26 @@ public class ShipControlTests
         Assert.Equal(new Vector3(1.5f, 1.5f, 0f), pc.Transform.Position, new Vec3Near(0.01f));
     }
 
+    [Fact]
+    public void In_finger_mode_a_touch_that_lands_exactly_where_the_ship_would_jump_follows_at_once()
+    {
+        using var h = GameHarness.Start(before: () => Prefs.SetInt("Touch", 2));
+        var pc = h.ShipInPlay();
+        pc.ismove = true;
+        var p = pc.Transform.Position - pc.tinhtien;
+        h.Press(h.Screen(p.X, p.Y));
+        pc.Transform.Position = h.Scene.Camera.ScreenToWorldPoint(new Vector3(h.Input.PointerPosition, 0f)) with { Z = 0f } + pc.tinhtien;
+        h.Input.PointerPosition = h.Screen(p.X, p.Y);
+        h.Input.PointerHeld = false;
+        h.Step();
+        h.Input.PointerHeld = true;
+        h.Step();
+        Assert.True(pc.a);
+        h.Input.PointerPosition = h.Screen(1f, 0f);
+        h.Step();
+        Assert.Equal(new Vector3(1f, 0.5f, 0f), pc.Transform.Position, new Vec3Near(0.01f));
+    }
+
     [Theory]
     // enemies left, ship down, bomb running, time scale after the finger lifts
     [InlineData(5, false, false, 0.1f)]
