@@ -1,7 +1,69 @@
+using Engine;
+using Engine.UI;
+
 namespace Game;
 
+// The move tutorial of the very first play: shown until the first touch, which starts the waves and grants the gift.
 public partial class PlayerControll
 {
     /// <summary>The very first touch of the very first play has happened; the wave runner starts on it.</summary>
     public static bool isRun;
+
+    public Prefab TutorialMoveHeroPrefab;
+    public Transform ParentTutorial;
+    public GameObject TutorialMoveHeroInstant;
+
+    private bool FirstPlay => !Prefs.HasKey("Touch") && Prefs.GetInt("level_name") == 0;
+
+    private void ShowMoveTutorialWhenDue()
+    {
+        if (!FirstPlay || TutorialMoveHeroInstant.IsAlive() || TutorialMoveHeroPrefab == null) return;
+        var go = TutorialMoveHeroPrefab.Create(TutorialSpot, System.Numerics.Quaternion.Identity, ParentTutorial);
+        go.Transform.LocalScale = System.Numerics.Vector3.One;
+        TutorialMoveHeroInstant = go;
+        var lang = language.IsAlive() ? language : controller.IsAlive() ? controller.language : null;
+        string[] texts = { lang?.MoveFighter ?? "", lang?.Great ?? "", lang?.LestFighter ?? "" };
+        for (int i = 1; i <= 3; i++)
+        {
+            var text = TutorialChildText(i);
+            if (text == null) continue;
+            if (lang.IsAlive()) lang.Set(text, texts[i - 1]);
+            else text.Content = texts[i - 1];
+        }
+    }
+
+    private static readonly System.Numerics.Vector3 TutorialSpot = System.Numerics.Vector3.Zero;
+
+    private GameObject TutorialChild(int i)
+    {
+        var t = TutorialMoveHeroInstant.IsAlive() ? TutorialMoveHeroInstant.Transform : null;
+        return t != null && i < t.ChildCount ? t.GetChild(i).GameObject : null;
+    }
+
+    private Text TutorialChildText(int i) => TutorialChild(i)?.GetComponentInChildren<Text>(true);
+
+    /// <summary>The first touch: the first-play gift, the "Touch" key and the next step.</summary>
+    public void EndTutorialStep1()
+    {
+        var tuning = watchtoEarnCoins.Current;
+        Earn_gift.Earn("gold", tuning.IsAlive() ? tuning.FirstPlay_GiftGold_Number : 0);
+        Earn_gift.Earn("gem", tuning.IsAlive() ? tuning.FirstPlay_GiftGems_Number : 5);
+        TutorialChild(1)?.SetActive(false);
+        Prefs.SetInt("Touch", 2);
+        Invoke(nameof(Step2), 0.3f);
+    }
+
+    public void Step2()
+    {
+        TutorialChild(1)?.SetActive(false);
+        TutorialChild(2)?.SetActive(true);
+        Invoke(nameof(Step3), 1f);
+    }
+
+    public void Step3()
+    {
+        TutorialChild(2)?.SetActive(false);
+        TutorialChild(3)?.SetActive(true);
+        if (TutorialMoveHeroInstant.IsAlive()) Destroy(TutorialMoveHeroInstant, 1f);
+    }
 }

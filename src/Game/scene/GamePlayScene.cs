@@ -46,6 +46,7 @@ public sealed partial class GamePlayScene
             s.BuildLoading();
             s.BuildServices();
             EnemyTemplates.Build(s);
+            PlayerTemplates.Build(s);
             LevelTemplates.Build(s);
             PreLevelShop.Build(s);
             s.Wire();

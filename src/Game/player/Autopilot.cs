@@ -1,0 +1,184 @@
+using System;
+using System.Collections.Generic;
+using System.Numerics;
+using Engine;
+
+namespace Game;
+
+/// <summary>
+/// Test pilot of the command line: keeps the finger down, flies under the nearest enemy and steps aside from enemy
+/// bullets, enemies and links within reach. It feeds the ship control its own pointer.
+/// </summary>
+public sealed class Autopilot : Behaviour, IInputSource
+{
+    /// <summary>How far ahead (world units above the ship) a threat counts, and how close sideways.</summary>
+    public float Reach = 2.2f, Clearance = 1.0f;
+    public float ShipY = -3.6f;
+    /// <summary>Seconds ahead that moving threats are projected.</summary>
+    public float Lookahead = 0.45f;
+
+    private IInputSource inner;
+    private PlayerControll ship;
+    private bool armed;
+    private Vector2 pointer;
+    private bool held;
+    private int enemies;
+    private readonly List<Vector2> threats = new();
+    private readonly List<(Vector2 a, Vector2 b)> links = new();
+    private readonly Dictionary<Transform, Vector2> last = new();
+    private readonly Dictionary<Transform, Vector2> seen = new();
+
+    public Vector2 PointerPosition => pointer;
+    public bool PointerHeld => held;
+    public bool IsKeyHeld(KeyCode key) => inner != null && inner.IsKeyHeld(key);
+    public string TakeTypedText() => inner?.TakeTypedText() ?? "";
+
+    public override void Awake()
+    {
+        ship = GameObject.GetComponent<PlayerControll>();
+        var input = World.Current.Input;
+        inner = input.Source == this ? null : input.Source;
+        input.Source = this;
+    }
+
+    public override void Update()
+    {
+        var c = Done_GameController.Current;
+        if (!c.IsAlive() || ship == null || !c.Game_state || c.isPlayerDie)
+        {
+            held = false;
+            return;
+        }
+        if (!armed)
+        {
+            armed = true;
+            var w = c.CurrentWeapon;
+            if (w is VolleyWeapon v && !v.IsFire) c.ArmCurrentWeapon();
+        }
+        var cam = Engine.Rendering.Camera.Main;
+        if (cam == null) return;
+        var target = Target(c);
+        Vector3 finger;
+        if (!held)
+        {
+            // Press on the ship so the drag offset is zero.
+            finger = ship.Transform.Position;
+            held = true;
+        }
+        else if (ship.ismove) finger = target - ship.tinhtien;
+        else finger = target + new Vector3(ship.m4, 0f);
+        var s = cam.WorldToScreenPoint(finger);
+        pointer = new Vector2(s.X, s.Y);
+    }
+
+    private Vector3 Target(Done_GameController c)
+    {
+        var me = ship.Transform.Position;
+        Gather(c);
+        // With nothing to chase the ship waits in the middle.
+        float goalX = 0f;
+        float best = float.MaxValue;
+        for (int i = 0; i < enemies; i++)
+        {
+            var p = threats[i];
+            if (p.Y < me.Y + 1f || p.Y > 5f) continue;
+            float d = Vector2.DistanceSquared(p, new Vector2(me.X, me.Y));
+            if (d < best) { best = d; goalX = p.X; }
+        }
+        // The best spot within reach: under the goal, near the home row, clear of threats.
+        var pick = new Vector2(me.X, me.Y);
+        float cost = float.MaxValue;
+        for (float y = ShipY - 0.6f; y <= ShipY + 0.9f; y += 0.3f)
+            for (float x = ship.xMin; x <= ship.xMax + 0.001f; x += 0.15f)
+            {
+                float step = MathF.Sqrt((x - me.X) * (x - me.X) + (y - me.Y) * (y - me.Y));
+                if (step > 1.5f) continue;
+                float k = MathF.Abs(x - goalX) + 0.6f * MathF.Abs(y - ShipY) + 0.1f * step + Danger(x, y)
+                    + 0.5f * MathF.Max(0f, MathF.Abs(x) - 2f);
+                if (k < cost) { cost = k; pick = new Vector2(x, y); }
+            }
+        var to = pick - new Vector2(me.X, me.Y);
+        float len = to.Length();
+        if (len > MaxStep) to *= MaxStep / len;
+        return new Vector3(me.X + to.X, me.Y + to.Y, 0f);
+    }
+
+    /// <summary>Furthest the pilot moves the ship in one frame.</summary>
+    public float MaxStep = 1.5f;
+
+    private float Danger(float x, float y)
+    {
+        float d = 0f;
+        var at = new Vector2(x, y);
+        foreach (var p in threats)
+        {
+            float dy = p.Y - y;
+            if (dy < -1f || dy > Reach) continue;
+            float dist = Vector2.Distance(p, at);
+            if (dist < Clearance) d += 40f * (Clearance - dist) + 10f;
+            else if (dy > 0f && MathF.Abs(p.X - x) < 0.5f) d += 2f * (Reach - dy);
+        }
+        foreach (var (a, b) in links)
+        {
+            float dist = SegmentDistance(at, a, b);
+            if (dist < Clearance) d += 40f * (Clearance - dist) + 10f;
+        }
+        return d;
+    }
+
+    private static float SegmentDistance(Vector2 p, Vector2 a, Vector2 b)
+    {
+        var ab = b - a;
+        float l2 = ab.LengthSquared();
+        float t = l2 > 0f ? Math.Clamp(Vector2.Dot(p - a, ab) / l2, 0f, 1f) : 0f;
+        return Vector2.Distance(p, a + ab * t);
+    }
+
+    // A threat counts where it is and where it will be shortly at its current speed.
+    private void Track(Transform t, Vector2 p)
+    {
+        threats.Add(p);
+        seen[t] = p;
+        float dt = Time.DeltaTime;
+        if (dt > 0f && last.TryGetValue(t, out var q))
+        {
+            var v = (p - q) / dt;
+            if (v.LengthSquared() < 400f) threats.Add(p + v * Lookahead);
+        }
+    }
+
+    private void Gather(Done_GameController c)
+    {
+        threats.Clear();
+        links.Clear();
+        var groups = c.groupenemy;
+        for (int g = 0; g < groups.Length; g++)
+        {
+            if (!groups[g].IsAlive()) continue;
+            var t = groups[g].Transform;
+            for (int i = 0; i < t.ChildCount; i++)
+            {
+                var e = t.GetChild(i);
+                if (!e.GameObject.ActiveInHierarchy) continue;
+                var p = e.Position;
+                Track(e, new Vector2(p.X, p.Y));
+                var d = e.GameObject.GetComponent<Done_DestroyByContact>();
+                if (d != null && d.findSuccess && d.Target.IsAlive())
+                {
+                    var q = d.Target.Transform.Position;
+                    links.Add((new Vector2(p.X, p.Y), new Vector2(q.X, q.Y)));
+                }
+            }
+        }
+        enemies = threats.Count;
+        foreach (var b in GameObject.FindGameObjectsWithTag("dandich"))
+        {
+            if (!b.ActiveInHierarchy) continue;
+            var p = b.Transform.Position;
+            Track(b.Transform, new Vector2(p.X, p.Y));
+        }
+        last.Clear();
+        foreach (var kv in seen) last[kv.Key] = kv.Value;
+        seen.Clear();
+    }
+}

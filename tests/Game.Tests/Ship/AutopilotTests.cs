@@ -1,0 +1,30 @@
+using System.Numerics;
+using Engine;
+using Game.Tests.Harness;
+
+namespace Game.Tests.Ship;
+
+public class AutopilotTests
+{
+    [Fact]
+    public void The_pilot_holds_the_finger_flies_under_the_nearest_enemy_and_keeps_clear_of_a_bullet_above_it()
+    {
+        using var h = GameHarness.Start(before: () => Prefs.SetInt("Touch", 2));
+        var pc = h.ShipInPlay();
+        var pilot = pc.GameObject.AddComponent<Autopilot>();
+        var enemy = h.FillAnchors(new[] { 1 })[0];
+        enemy.Transform.SetParent(h.Controller.groupenemy[0].Transform, false);
+        enemy.Transform.Position = new Vector3(1.5f, 3f, 0f);
+        enemy.GetComponent<Engine.Physics.Collider2D>().Enabled = false;
+        h.Step(30);
+        Assert.True(pilot.PointerHeld);
+        Assert.Equal(1.5f, pc.Transform.Position.X, 1);
+        Assert.True(((Shoot_Player1)h.Controller.Weapon(0)).IsFire);
+
+        var bullet = new GameObject("bullet") { Tag = "dandich" };
+        bullet.Transform.Position = new Vector3(1.5f, pc.Transform.Position.Y + 0.6f, 0f);
+        h.Step(2);
+        float away = Vector3.Distance(pc.Transform.Position, bullet.Transform.Position);
+        Assert.True(away >= pilot.Clearance, pc.Transform.Position.ToString());
+    }
+}
