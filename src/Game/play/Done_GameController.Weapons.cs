@@ -3,9 +3,6 @@ namespace Game;
 // The weapon side of the play controller: the slot table by hero index and the arming of the hero flown.
 public partial class Done_GameController
 {
-    /// <summary>A lent trial hero is flown: its bullets read the damage row of their own level.</summary>
-    public bool isSpecialHero;
-
     /// <summary>The weapon of hero slot <paramref name="h"/> (0 to 7), or none.</summary>
     public Turn_Off_Fire Weapon(int h) => h >= 0 && h < TurnOf.Length ? TurnOf[h] : null;
 

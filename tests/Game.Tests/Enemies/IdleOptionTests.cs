@@ -82,6 +82,8 @@ public class IdleOptionTests
     public void Arrow_strikes_form_a_head_over_the_ship_dive_and_return_with_a_run_time_of_0_taken_as_4()
     {
         using var h = Wave(3, 3, 0f);
+        // The strike dives through the ship's place: keep the ship out of reach of contact.
+        foreach (var col in h.Controller.player.GetComponentsInChildren<Engine.Physics.Collider2D>(true)) col.Enabled = false;
         // The strike starts two frames after the delay; each move ends with it.
         h.StepSeconds(Delay - 0.05f);
         var g0 = h.Anchor(0);
