@@ -38,7 +38,8 @@ public partial class Done_GameController
         // The level map exists once there is campaign progress, even none.
         if (!Prefs.HasKey("level_name")) Prefs.SetInt("level_name", 0);
         luachontenman(pendingLevelCode);
-        if (GameMain.Options.Autoplay) StartRoutine(PressStartWhenShopOpens());
+        // The pilot, and the developer's wave auto-kill of headless runs, press Start for themselves.
+        if (GameMain.Options.Autoplay || (GameMain.Dev && WaveDevTools.AutoKill)) StartRoutine(PressStartWhenShopOpens());
     }
 
     // The pilot presses Start once the pre-level shop shows.
