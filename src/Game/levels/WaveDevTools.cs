@@ -10,7 +10,6 @@ public class WaveDevTools : Behaviour
 {
     /// <summary>Kills each wave's enemies once they settle; set by a test or by the preference "AutoKillWaves".</summary>
     public static bool AutoKill;
-    private bool touched;
     public const float Damage = 1e7f;
     /// <summary>Seconds after a wave's enemies came before the auto-kill strikes.</summary>
     public float settleSeconds = 15f;
@@ -32,12 +31,8 @@ public class WaveDevTools : Behaviour
         if (c == null) return;
         if (Input.GetKeyDown(KeyCode.K)) KillOnScreen(c);
         if (!AutoKill || !c.Game_state) return;
-        // Nobody touches the screen in an auto-killed run: give the first touch that starts the waves.
-        if (!touched)
-        {
-            touched = true;
-            PlayerControll.isRun = true;
-        }
+        // Nobody touches the screen in an auto-killed run: keep giving the first touch until the waves start.
+        if (c.soHieuWave == 0) PlayerControll.isRun = true;
         // Nobody steers an auto-killed run: it keeps the lives of a first run.
         if (c.mang < 100)
         {

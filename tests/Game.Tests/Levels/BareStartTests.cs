@@ -17,6 +17,19 @@ public class BareStartTests
     }
 
     [Fact]
+    public void A_headless_auto_kill_run_presses_start_and_gives_the_first_touch_itself()
+    {
+        using var h = new GameHarness(dev: true);
+        Prefs.SetInt("AutoKillWaves", 1);
+        h.Boot(new GameOptions { Dev = true, Level = 1 });
+        h.Controller.thongtinwave.chickenDone = new[] { Enemy() };
+        h.Step(20 * 60);
+        Assert.True(h.Controller.Game_state);
+        Assert.False(h.Controller.miniShop.ActiveSelf);
+        Assert.True(h.Controller.soHieuWave >= 1);
+    }
+
+    [Fact]
     public void Level_1_opens_the_pre_level_shop_and_the_auto_kill_hook_plays_it_to_the_victory()
     {
         using var h = new GameHarness(dev: true);
@@ -24,8 +37,8 @@ public class BareStartTests
         var c = h.Controller;
         var data = c.thongtinwave;
         data.chickenDone = new[] { Enemy() };
-        WaveDevTools.AutoKill = true;
         StartFromShop(h);
+        WaveDevTools.AutoKill = true;
 
         Assert.True(c.Game_state);
         Assert.True(c.inGame.ActiveSelf);
