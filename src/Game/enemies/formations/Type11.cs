@@ -40,15 +40,18 @@ public static class BlockEntrance
         holderOk && spawner != null && spawner.GameObject.ActiveSelf;
 }
 
-/// <summary>Formation 11: a block of 35 into a grid seven wide and five high.</summary>
-public class Type11 : LV1_W1_ALL, Type_Of_Wave
+/// <summary>The shared steps of formations 11 and 39: the block flies into the slots its formation gives.</summary>
+public abstract class BlockFormation : LV1_W1_ALL, Type_Of_Wave
 {
     private float timespace = 4f;
     private int sl;
     private readonly GameObject[] hazards = new GameObject[40];
     private readonly GameObject[] group1 = new GameObject[1];
-    private float tile;
+    protected float tile;
     private float TIME;
+
+    /// <summary>Slot <paramref name="i"/> of the block at the current screen factor.</summary>
+    protected abstract Vector3 SlotOf(int i);
 
     public override void Awake()
     {
@@ -68,40 +71,23 @@ public class Type11 : LV1_W1_ALL, Type_Of_Wave
         delay1 = 5f;
         if (spawner.isdanduoi == 0) BaseOnEnable();
     }
+
+    public void nhom3() => sl = BlockEntrance.Fly(this, group1[0], hazards, tile, timespace, SlotOf);
+}
+
+/// <summary>Formation 11: a block of 35 into a grid seven wide and five high.</summary>
+public class Type11 : BlockFormation
+{
+    protected override Vector3 SlotOf(int i) => Slot(i, tile);
 
     public static Vector3 Slot(int i, float tile) => new Vector3((3 - i % 7) * 0.7f, (3.2f - i / 7) * 0.7f, 0f) * tile;
 
-    public void nhom3() => sl = BlockEntrance.Fly(this, group1[0], hazards, tile, timespace, i => Slot(i, tile));
 }
 
 /// <summary>Formation 39: the block of formation 11 set higher, four of it in a short row below.</summary>
-public class Type39 : LV1_W1_ALL, Type_Of_Wave
+public class Type39 : BlockFormation
 {
-    private float timespace = 4f;
-    private int sl;
-    private readonly GameObject[] hazards = new GameObject[40];
-    private readonly GameObject[] group1 = new GameObject[1];
-    private float tile;
-    private float TIME;
-
-    public override void Awake()
-    {
-        var c = Done_GameController.Current;
-        if (c.IsAlive() && c.groupenemy.Length > 0) group1[0] = c.groupenemy[0];
-        tile = Done_GameController.heSoTiLeManHinh;
-        BaseAwake();
-    }
-
-    public override void OnEnable()
-    {
-        var spawner = Spawner();
-        if (!BlockEntrance.Guards(spawner, HolderSizeOk())) return;
-        TIME = spawner.TIME;
-        timespace = TIME + 4f;
-        nhom3();
-        delay1 = 5f;
-        if (spawner.isdanduoi == 0) BaseOnEnable();
-    }
+    protected override Vector3 SlotOf(int i) => Slot(i, tile);
 
     public static Vector3 Slot(int i, float tile)
     {
@@ -115,6 +101,4 @@ public class Type39 : LV1_W1_ALL, Type_Of_Wave
             _ => new Vector3((3 - i % 7) * 0.7f, 3.2f - 0.7f * (i / 7), 0f) * tile,
         };
     }
-
-    public void nhom3() => sl = BlockEntrance.Fly(this, group1[0], hazards, tile, timespace, i => Slot(i, tile));
 }
