@@ -51,6 +51,7 @@ public static partial class EnemyTemplates
         scene.Camera.GameObject.AddComponent<CameraShake>();
         scene.Camera.GameObject.AddComponent<CameraController>();
         if (GameMain.Dev) scene.Root.AddComponent<FormationPreview>().Scene = scene;
+        BuildEggs(scene);
     }
 
     /// <summary>Forgets the statics of enemies, bosses and the camera components.</summary>
