@@ -131,7 +131,6 @@ public partial class Done_DestroyByContact : Electric
     public void SetToTakeDame() => CanTakeDameBecauseEndWaveBoss = true;
 
     // Spike ring, egg and fire set-up: stored here for the parts that use them.
-    public virtual void CaidatBantoa(bool nhim, int soluongGai) { }
     public virtual void CaiTrung(bool a, int danduoi) { }
     public virtual void nhieutia(int bulletnum, float bulletSpeed, int wayNum, float giancach) { }
     public virtual void Duoi(int bulletNum, float bulletSpeed, float accelerationSpeed, float autoReleaseTime, float betweenDelay) { }
