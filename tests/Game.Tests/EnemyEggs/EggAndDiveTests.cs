@@ -47,7 +47,9 @@ public class EggAndDiveTests
         Assert.False(egg.GameObject.ActiveSelf);
         Assert.Equal((70f, 70f, 0f, 10, false), (chick.m, chick.MauNguyenBan, chick.HealthOfEgg, chick.scoreValue, chick.isTrung));
         var s = chick.enemyshoot;
-        Assert.Equal((0, true, 5f, 1.5f), (s.fireKind, s.israndom, s.max, s.timeTobeginFire));
+        Assert.Equal((0, true, 5f), (s.fireKind, s.israndom, s.max));
+        // The first-shot wait was handed on as 1.5 s and has been counting down since the hatch.
+        Assert.InRange(s.timeTobeginFireFirstSingleBullet, -0.1f, 1.5f);
 
         chick.Vacham(70f);
         Assert.Equal((10, 0), (c.score, c.soLuongEnemy));

@@ -90,7 +90,7 @@ public class EnemySpawnerTests
         });
         holder.SetActive(true);
         var e = h.Controller.groupenemy[0].Transform.GetChild(0).GameObject.GetComponent<TestEnemy>();
-        Assert.Equal((fireKind, 3), (e.enemyshoot.fireKind, e.enemyshoot.noSpriteBullet));
+        Assert.Equal((fireKind, 3), (e.enemyshoot.fireKind, e.enemyshoot.NoSpriteBullet));
         if (kind == 1) Assert.Equal((test ? 20 : 4, homingSpeed), (e.enemyshoot._BulletNum, e.enemyshoot._BulletSpeed));
         if (kind == 2) Assert.Equal(6, e.enemyshoot.bulletnum);
         Assert.True(e.fly2.Enabled);

@@ -100,9 +100,9 @@ public partial class Done_DestroyByContact
             if (isEnemy && c.IsAlive()) c.TruEnemy();
             return;
         }
-        // Single fire stops with the shooter's own fire step.
+        if (enemyshoot.IsAlive()) enemyshoot.Dungban();
         ShowExposion();
-        // The spike ring fires from its rigs once they exist.
+        FireSpikeRing();
         if (isTrung)
         {
             Play(c?.BreakEgg);

@@ -131,7 +131,6 @@ public partial class Done_DestroyByContact : Electric
     public void SetToTakeDame() => CanTakeDameBecauseEndWaveBoss = true;
 
     // Spike ring, egg and fire set-up: stored here for the parts that use them.
-    public virtual void CaidatBantoa(bool nhim, int soluongGai) { }
 
     /// <summary>Sets the link kind; kind 1 searches a frame later, kinds 2 and 3 at once.</summary>
     public void SetElectric(int no)
