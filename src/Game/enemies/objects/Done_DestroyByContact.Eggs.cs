@@ -127,5 +127,5 @@ public partial class Done_DestroyByContact
     }
 
     /// <summary>Gives the chick the egg's spike ring.</summary>
-    partial void HatchSpikeRing(Done_DestroyByContact chick);
+    private void HatchSpikeRing(Done_DestroyByContact chick) => chick.CaidatBantoa(true, soluonggai);
 }
