@@ -51,6 +51,8 @@ public static partial class EnemyTemplates
         scene.Camera.GameObject.AddComponent<CameraShake>();
         scene.Camera.GameObject.AddComponent<CameraController>();
         if (GameMain.Dev) scene.Root.AddComponent<FormationPreview>().Scene = scene;
+        BuildEggs(scene);
+        BuildFire(scene);
     }
 
     /// <summary>Forgets the statics of enemies, bosses and the camera components.</summary>
@@ -112,6 +114,7 @@ public static partial class EnemyTemplates
         sk.Loop = true;
         sk.SortingLayerName = "Enemy";
         skin.Transform.LocalScale = new Vector3(EnemyWidth / ChickenWidth / SpawnScale);
+        AddFireRigs(skin);
     }
 
     private static void BuildExplosion(GameObject go)

@@ -190,13 +190,31 @@ public static partial class LevelTemplates
             for (int w = 0; w < waves; w++)
             {
                 int[] row = null;
+                bool eggs = false;
                 foreach (var r in info.basic ?? new ImportXML.InfoLevel.Basic[0])
-                    if (r.ID == w) row = r.soluongType30 != 0 ? new[] { r.soluongType30 } : GroupRows.GetValueOrDefault(r.TypeOfWave);
-                each.Wave.Add(Look(chicken, row ?? new int[0], Skins[(L * 2 + w) % Skins.Length], Skins[(L * 2 + w + 3) % Skins.Length], "Wave " + Num.Str(w + 1)));
+                    if (r.ID == w)
+                    {
+                        row = r.soluongType30 != 0 ? new[] { r.soluongType30 } : GroupRows.GetValueOrDefault(r.TypeOfWave);
+                        eggs = r.istrung;
+                    }
+                var look = Look(chicken, row ?? new int[0], Skins[(L * 2 + w) % Skins.Length], Skins[(L * 2 + w + 3) % Skins.Length], "Wave " + Num.Str(w + 1));
+                if (eggs) EggLook(look);
+                each.Wave.Add(look);
             }
             levels.Add(each);
         }
         return levels;
+    }
+
+    /// <summary>An egg wave flies as eggs; its chicks keep the chicken looks.</summary>
+    private static void EggLook(XEP look)
+    {
+        var egg = SkeletonDataAsset.Get("egg");
+        foreach (var r in look.CachXepEnemy)
+        {
+            r.type_enemy = egg;
+            r.mySkinName = "";
+        }
     }
 
     private static XEP[] FormationLooks()

@@ -90,11 +90,11 @@ public class EnemySpawnerTests
         });
         holder.SetActive(true);
         var e = h.Controller.groupenemy[0].Transform.GetChild(0).GameObject.GetComponent<TestEnemy>();
-        Assert.Equal((fireKind, 3), (e.enemyshoot.fireKind, e.enemyshoot.noSpriteBullet));
+        Assert.Equal((fireKind, 3), (e.enemyshoot.fireKind, e.enemyshoot.NoSpriteBullet));
         if (kind == 1) Assert.Equal((test ? 20 : 4, homingSpeed), (e.enemyshoot._BulletNum, e.enemyshoot._BulletSpeed));
         if (kind == 2) Assert.Equal(6, e.enemyshoot.bulletnum);
         Assert.True(e.fly2.Enabled);
-        Assert.Equal((2, 1.5f), (e.fly2.typeOfFindPlayer, e.fly2.waitForFly));
+        Assert.Equal((false, false, 1.5f), (e.fly2.isfindEndless, e.fly2.isup, e.fly2.wait_for_fly));
     }
 
     [Theory]

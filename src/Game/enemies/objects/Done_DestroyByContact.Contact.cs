@@ -13,10 +13,7 @@ public partial class Done_DestroyByContact
     public virtual void PlayerDie(Collider2D collision)
     {
         if (!collision.IsAlive() || !collision.CompareTag("Player")) return;
-        var c = controller.IsAlive() ? controller : Done_GameController.Current;
-        if (isDie || !c.IsAlive() || c.soLuongEnemy == 0) return;
-        isDie = true;
-        c.hoisinh();
+        ShipStruck(controller.IsAlive() ? controller : Done_GameController.Current);
     }
 
     public override void OnTriggerEnter2D(Collider2D other)

@@ -42,8 +42,8 @@ public partial class Done_DestroyByContact
             case 1: Play(c?.vacham1); break;
             case 2: Play(c?.vacham2); break;
         }
-        // A hit also lets a waiting diver start, once the dive mover exists.
-        // The health bar shows the new health once it exists.
+        if (fly2.IsAlive()) fly2.t = true;
+        if (controler_heart is Controler_heart_image bar && bar.GameObject.ActiveInHierarchy) bar.SetHealth(m);
         No();
     }
 
@@ -55,9 +55,6 @@ public partial class Done_DestroyByContact
         skeletonEnemy.AnimationState.SetAnimation(0, "idle", true);
         isDangVacham = false;
     }
-
-    /// <summary>The egg's "dies" event; the hatch acts on it.</summary>
-    public void HandleEvent2(TrackEntry entry, Event e) { }
 
     /// <summary>The death step: acts once per life, when health is 0 or less and an explosion is set.</summary>
     public virtual void No()
@@ -103,9 +100,9 @@ public partial class Done_DestroyByContact
             if (isEnemy && c.IsAlive()) c.TruEnemy();
             return;
         }
-        // Single fire stops with the shooter's own fire step.
+        if (enemyshoot.IsAlive()) enemyshoot.Dungban();
         ShowExposion();
-        // The spike ring fires from its rigs once they exist.
+        FireSpikeRing();
         if (isTrung)
         {
             Play(c?.BreakEgg);
@@ -114,6 +111,7 @@ public partial class Done_DestroyByContact
             {
                 skeletonEnemy.AnimationName = "dies";
                 skeletonEnemy.Initialize(true);
+                skeletonEnemy.AnimationState.Event -= HandleEvent2;
                 skeletonEnemy.AnimationState.Event += HandleEvent2;
             }
             return;

@@ -131,12 +131,6 @@ public partial class Done_DestroyByContact : Electric
     public void SetToTakeDame() => CanTakeDameBecauseEndWaveBoss = true;
 
     // Spike ring, egg and fire set-up: stored here for the parts that use them.
-    public virtual void CaidatBantoa(bool nhim, int soluongGai) { }
-    public virtual void CaiTrung(bool a, int danduoi) { }
-    public virtual void nhieutia(int bulletnum, float bulletSpeed, int wayNum, float giancach) { }
-    public virtual void Duoi(int bulletNum, float bulletSpeed, float accelerationSpeed, float autoReleaseTime, float betweenDelay) { }
-    public virtual void Setup(bool israndom, bool isall, float max, float delay, float firerate, float speed, bool IsFindPlayer, float timeTobeginFire) { }
-    public virtual void SetUp(int typeOfFindPlayer, float timespace, float waitForFly, float timeBegin) { }
 
     /// <summary>Sets the link kind; kind 1 searches a frame later, kinds 2 and 3 at once.</summary>
     public void SetElectric(int no)
