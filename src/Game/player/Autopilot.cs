@@ -13,6 +13,8 @@ public sealed class Autopilot : Behaviour, IInputSource
 {
     /// <summary>How far ahead (world units above the ship) a threat counts, and how close sideways.</summary>
     public float Reach = 2.2f, Clearance = 1.0f;
+    /// <summary>How close a bullet may pass: the ship's hit circle with a margin.</summary>
+    public float BulletClearance = 0.55f;
     public float ShipY = -3.6f;
     /// <summary>Seconds ahead that moving threats are projected.</summary>
     public float Lookahead = 0.45f;
@@ -78,22 +80,37 @@ public sealed class Autopilot : Behaviour, IInputSource
         // With nothing to chase the ship waits in the middle.
         float goalX = 0f;
         float best = float.MaxValue;
+        bool low = false;
         for (int i = 0; i < enemies; i++)
         {
             var p = threats[i];
+            if (p.Y < me.Y + 1f) low = true;
             if (p.Y < me.Y + 1f || p.Y > 5f) continue;
             float d = Vector2.DistanceSquared(p, new Vector2(me.X, me.Y));
             if (d < best) { best = d; goalX = p.X; }
         }
+        // Enemies that chase the ship can settle level with it or below, out of its fire: fly up for a while to draw
+        // them up, then drop back under them.
+        if (low && best == float.MaxValue && lure <= 0f && rest <= 0f) lure = LureSeconds;
+        float rowY = ShipY;
+        if (lure > 0f)
+        {
+            lure -= Time.DeltaTime;
+            rowY = LureY;
+            if (lure <= 0f) rest = LureSeconds * 2f;
+        }
+        else if (rest > 0f) rest -= Time.DeltaTime;
         // The best spot within reach: under the goal, near the home row, clear of threats.
         var pick = new Vector2(me.X, me.Y);
+        // Under a lasting shield nothing can hurt the ship: it only chases.
+        bool shielded = Done_DestroyByContact1.DevShield;
         float cost = float.MaxValue;
-        for (float y = ShipY - 0.6f; y <= ShipY + 0.9f; y += 0.3f)
+        for (float y = rowY - 0.6f; y <= rowY + 0.9f; y += 0.3f)
             for (float x = ship.xMin; x <= ship.xMax + 0.001f; x += 0.15f)
             {
                 float step = MathF.Sqrt((x - me.X) * (x - me.X) + (y - me.Y) * (y - me.Y));
-                if (step > 1.5f) continue;
-                float k = MathF.Abs(x - goalX) + 0.6f * MathF.Abs(y - ShipY) + 0.1f * step + Danger(x, y)
+                if (step > 1.5f && MathF.Abs(me.Y - rowY) < 1.6f) continue;
+                float k = MathF.Abs(x - goalX) + 0.6f * MathF.Abs(y - rowY) + 0.1f * step + (shielded ? 0f : Danger(x, y))
                     + 0.5f * MathF.Max(0f, MathF.Abs(x) - 2f);
                 if (k < cost) { cost = k; pick = new Vector2(x, y); }
             }
@@ -103,6 +120,10 @@ public sealed class Autopilot : Behaviour, IInputSource
         return new Vector3(me.X + to.X, me.Y + to.Y, 0f);
     }
 
+    /// <summary>Height and length of a lure flight, and the lure and rest timers.</summary>
+    public float LureY = 0.5f, LureSeconds = 1.5f;
+    private float lure, rest;
+
     /// <summary>Furthest the pilot moves the ship in one frame.</summary>
     public float MaxStep = 1.5f;
 
@@ -110,13 +131,16 @@ public sealed class Autopilot : Behaviour, IInputSource
     {
         float d = 0f;
         var at = new Vector2(x, y);
-        foreach (var p in threats)
+        for (int i = 0; i < threats.Count; i++)
         {
+            var p = threats[i];
             float dy = p.Y - y;
             if (dy < -1f || dy > Reach) continue;
             float dist = Vector2.Distance(p, at);
-            if (dist < Clearance) d += 40f * (Clearance - dist) + 10f;
-            else if (dy > 0f && MathF.Abs(p.X - x) < 0.5f) d += 2f * (Reach - dy);
+            float clear = i < enemies ? Clearance : BulletClearance;
+            if (dist < clear) d += 40f * (clear - dist) + 10f;
+            // Enemies low over a column keep the ship out of it; bullets only count near, since the ship outruns them.
+            else if (i < enemies && dy > 0f && MathF.Abs(p.X - x) < 0.5f) d += 2f * (Reach - dy);
         }
         foreach (var (a, b) in links)
         {

@@ -25,6 +25,22 @@ public class AutopilotTests
         bullet.Transform.Position = new Vector3(1.5f, pc.Transform.Position.Y + 0.6f, 0f);
         h.Step(2);
         float away = Vector3.Distance(pc.Transform.Position, bullet.Transform.Position);
-        Assert.True(away >= pilot.Clearance, pc.Transform.Position.ToString());
+        Assert.True(away >= pilot.BulletClearance, pc.Transform.Position.ToString());
+    }
+
+    [Fact]
+    public void An_enemy_level_with_the_ship_draws_the_pilot_up_and_back_down()
+    {
+        using var h = GameHarness.Start(before: () => Prefs.SetInt("Touch", 2));
+        var pc = h.ShipInPlay();
+        var pilot = pc.GameObject.AddComponent<Autopilot>();
+        var enemy = h.FillAnchors(new[] { 1 })[0];
+        enemy.Transform.SetParent(h.Controller.groupenemy[0].Transform, false);
+        enemy.Transform.Position = new Vector3(2f, pilot.ShipY, 0f);
+        enemy.GetComponent<Engine.Physics.Collider2D>().Enabled = false;
+        h.Step(30);
+        Assert.True(pc.Transform.Position.Y > pilot.LureY - 1f, pc.Transform.Position.ToString());
+        h.Step((int)(60 * pilot.LureSeconds) + 30);
+        Assert.Equal(pilot.ShipY, pc.Transform.Position.Y, 0);
     }
 }
