@@ -281,13 +281,14 @@ public partial class CreateEnemys : Behaviour
                 }
                 var e = ListAllColor[yy].listDone[xx];
                 var skel = e.skeletonEnemy;
-                if (skel.IsAlive())
+                // A new look would replace a running death animation and lose its "dies" event (an egg would never hatch).
+                if (skel.IsAlive() && !e.IsDead)
                 {
                     if (row.type_enemy != null) skel.SkeletonDataAsset = row.type_enemy;
                     if (!string.IsNullOrEmpty(row.animationName)) skel.AnimationName = row.animationName;
                     skel.Loop = true;
                     yield return Wait.Seconds(Rand.Range(0f, 0.01f));
-                    if (skel.IsAlive() && skel.GameObject.ActiveInHierarchy)
+                    if (skel.IsAlive() && skel.GameObject.ActiveInHierarchy && !e.IsDead)
                     {
                         skel.InitialSkinName = string.IsNullOrEmpty(row.mySkinName) ? null : row.mySkinName;
                         skel.Initialize(true);

@@ -72,6 +72,25 @@ public class EggAndDiveTests
         }
     }
 
+    [Fact]
+    public void An_egg_broken_before_the_spawner_dresses_it_keeps_its_death_and_hatches()
+    {
+        using var h = GameHarness.Start();
+        h.ReadyForPlay();
+        var egg = SpawnEgg(h, 10f, 2f, 1);
+        h.Step();
+        egg.Vacham(2f);
+        var spawner = new GameObject("spawner").AddComponent<CreateEnemys>();
+        spawner.listgroup1[0] = h.Controller.groupenemy[0];
+        spawner.ListAllColor = new[] { new ListDoneColor() };
+        spawner.ListAllColor[0].listDone.Add(egg);
+        spawner.instan = new[] { new Point_Instantiate { animationName = "idle", x = new[] { 0 }, y = new[] { 0 } } };
+        spawner.StartRoutine(spawner.translate_color());
+        h.StepSeconds(3f);
+        Assert.Single(LiveChicks(h));
+        Assert.False(egg.GameObject.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(1, false, true, false)]
     [InlineData(2, false, false, false)]
