@@ -11,6 +11,9 @@ public partial class Zuv_Interface
     /// <summary>The reward id of the video showing now; cleared when it is granted or the video closes without reward.</summary>
     public int RewardId = NoReward;
 
+    /// <summary>The older name of <see cref="RewardId"/>.</summary>
+    public int idReward { get => RewardId; set => RewardId = value; }
+
     public Done_GameController GameController;
     public UIcontroler UI;
     public watchtoEarnCoins watch;
