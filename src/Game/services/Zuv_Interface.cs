@@ -1,17 +1,31 @@
+using System.Collections.Generic;
+using System.Globalization;
 using Engine;
+using Engine.Audio;
+using Engine.Rendering;
+using Engine.UI;
 
 namespace Game;
 
-// The service hub of the scene: rewarded videos, interstitials, the reward dispatcher and analytics come here.
+/// <summary>
+/// The service hub of the scene: rewarded videos, interstitials, the reward dispatcher, analytics and app events, and
+/// the rate and group links. A second hub destroys itself before doing anything.
+/// </summary>
 public partial class Zuv_Interface : Behaviour
 {
     public static Zuv_Interface Current;
 
-    /// <summary>The reward id of the last video request.</summary>
-    public int idReward;
+    /// <summary>Creations that send a session milestone.</summary>
+    public static readonly int[] SessionMilestones = { 5, 7, 10, 15, 20 };
+
     /// <summary>Set to "rank" when a result screen is complete.</summary>
     public string panel = "";
     public bool PushState;
+
+    public List<Sprite> iconArray;
+    public AudioSource muathanhcong;
+    public GameObject PanelBuySuccess;
+    public Text boughtSuccessfully;
 
     public override void Awake()
     {
@@ -21,72 +35,92 @@ public partial class Zuv_Interface : Behaviour
             return;
         }
         Current = this;
+        iconArray = new List<Sprite>();
+        // Social first, so that the session milestone of this start reaches it.
+        ActivateSocial();
+        LogCountPlay();
     }
 
-    /// <summary>Stores the reward id and shows a video; the reward comes only when it is watched to the end.</summary>
-    public void ShowVideoAd(int id)
+    public override void OnDestroy()
     {
-        idReward = id;
-        if (GameMain.Dev)
-        {
-            OnRewardAdcallback();
-            return;
-        }
-        VideoOverlay().Open();
+        if (Current == this) Current = null;
     }
 
-    /// <summary>The reward dispatcher, keyed by the stored id.</summary>
-    public void OnRewardAdcallback()
+    public override void OnApplicationPause(bool paused)
     {
-        var c = Done_GameController.Current;
-        switch (idReward)
-        {
-            case 0:
-                if (c.IsAlive())
-                {
-                    c.congmang(2);
-                    c.WatchAdsToAddturn();
-                    if (c.TitleCoinAndGem.IsAlive()) c.TitleCoinAndGem.SetActive(false);
-                    c.hoisinh();
-                    for (int i = 0; i < 20 && i < c.LVBulletEachHero.Length; i++) c.LVBulletEachHero[i] -= 1;
-                    if (c.PopUpSauKhiChet.IsAlive()) c.PopUpSauKhiChet.Transform.LocalScale = System.Numerics.Vector3.Zero;
-                }
-                LogEventString("Reward_Replay");
-                break;
-            case 1:
-                if (c.IsAlive()) c.X2CoinByVideoAllOption();
-                LogEventString("X2Coin_by_video");
-                break;
-            default:
-                Debug.Log("video reward " + Num.Str(idReward) + " has no grant yet");
-                break;
-        }
-        if (c.IsAlive()) c.UpdateGold();
+        if (Current != this || paused) return;
+        ActivateSocial();
     }
 
-    public void ShowInterstitialAd() => Debug.Log("interstitial advert");
+    private static void ActivateSocial()
+    {
+        if (SocialSdk.IsInitialized) SocialSdk.ActivateApp();
+        else SocialSdk.Init(SocialSdk.ActivateApp);
+    }
 
-    /// <summary>An analytics event without parameters; the desktop build writes it to the debug log.</summary>
-    public void LogEventString(string name) => Debug.Log("event " + name);
+    /// <summary>Counts this start and sends the session milestone when it is one.</summary>
+    public void LogCountPlay()
+    {
+        int n = Prefs.GetInt("countPlayKez") + 1;
+        Prefs.SetInt("countPlayKez", n);
+        n = Prefs.GetInt("countPlayKez");
+        if (System.Array.IndexOf(SessionMilestones, n) >= 0) LogEventString("Kez_Session" + Num.Str(n));
+    }
 
-    public void LogEventInt(string name, int level) { }
+    /// <summary>An event without parameters, to each service that is ready; a service not ready misses it.</summary>
+    public void LogEventString(string name)
+    {
+        if (string.IsNullOrEmpty(name)) return;
+        var a = AnalyticsStarter.current;
+        if (a.IsAlive() && a.isInit_analytics) AnalyticsSdk.LogEvent(name);
+        if (SocialSdk.IsInitialized) SocialSdk.LogAppEvent(name);
+    }
 
+    public void X2coin() => LogEventString("X2Coin_by_video");
+    public void UpgradeByVideo() => LogEventString("UpgradeByVideo");
+    public void LogOpenLucKyBoxByVideo(int n) => LogEventString("OpenBox_" + Num.Str(n) + "byVideo");
+    public void RandomCoinVideo() => LogEventString("RandomCoin_by_Video");
+    public void LogX2DailyGift() => LogEventString("X2_DailyGift");
     public void LogLevel(int level) => LogEventString("Kez_1stPassLevel_" + Num.Str(level));
-
+    public void LogDailyGift(int day) => LogEventString("Kez_DailyGift_Day" + Num.Str(day));
     public void Respawn() => LogEventString("Respawn");
+    public void Upgrade_By_Currency() => LogEventString("Upgrade_By_Currency");
+    public void LogInFb() => LogEventString("LogInFb_Success");
 
+    public void LogEventInt(string name, int value) { }
+    public void UpgradePowerFighter(int fighterNumber) { }
+    public void UpgradeLimitLevelFighter(int fighterNumber) { }
     public void EnablePush() { }
 
-    public void RateInApp() => Debug.Log("rate in the store");
-
-    private VideoAdOverlay overlay;
-
-    /// <summary>The in-game stand-in for a video advert, on its own top canvas; made on first use.</summary>
-    public VideoAdOverlay VideoOverlay()
+    public void ShowInterstitialAd()
     {
-        if (!overlay.IsAlive()) overlay = VideoAdOverlay.Create(Transform, this);
-        return overlay;
+        Debug.Log("Hienthi quang cao");
+        if (Zuv_Ad.Current.IsAlive()) Zuv_Ad.Current.ShowInterstitialMediation();
     }
 
-    internal static void ResetStatics() => Current = null;
+    /// <summary>Opens the store page of the game.</summary>
+    public void RateInApp() => Links.Open(ServiceSettings.RateUrl);
+
+    /// <summary>Opens the player group: the social app's address, then the web address.</summary>
+    public void JoinGroup()
+    {
+        float t = Time.Now;
+        Links.Open(ServiceSettings.GroupAppUrl);
+        if (Time.Now - t <= 1f) Links.Open(ServiceSettings.GroupWebUrl);
+    }
+
+    public bool isUS_User() => CultureInfo.InstalledUICulture.TwoLetterISOLanguageName == "en";
+
+    /// <summary>The screen adverts play on.</summary>
+    public VideoAdOverlay VideoOverlay() => Zuv_Ad.Current.IsAlive() ? Zuv_Ad.Current.Overlay() : null;
+
+    internal static void ResetStatics()
+    {
+        Current = null;
+        AnalyticsStarter.current = null;
+        AnalyticsSdk.ResetStatics();
+        SocialSdk.ResetStatics();
+        ServiceEventLog.Clear();
+        Links.ResetStatics();
+    }
 }

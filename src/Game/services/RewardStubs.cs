@@ -1,0 +1,49 @@
+using Engine;
+
+namespace Game;
+
+// Members the video rewards call whose owners have not built them yet; each does the least that keeps the call safe.
+
+public partial class Done_GameController
+{
+    /// <summary>The reward popup of one to six reward keys and amounts.</summary>
+    public void HieuUngNhanTien(string[] loaiquanhan, int[] soluong) { }
+}
+
+public partial class watchtoEarnCoins
+{
+    /// <summary>A lucky-wheel spin earned by video.</summary>
+    public void VideoLucKyWheel() { }
+    /// <summary>Starts the free-coins cooldown.</summary>
+    public void Click2() { }
+    /// <summary>Starts the free-gems cooldown.</summary>
+    public void Click3() { }
+}
+
+public partial class UIcontroler
+{
+    public OpenLuckyBox[] LuckyBox_ = new OpenLuckyBox[0];
+    public void Upgrade_power_By_Video() { }
+    public void Upgrade_LimitLV_By_Video() { }
+    public void DisableX2() { }
+}
+
+/// <summary>One lucky-box tier.</summary>
+public partial class OpenLuckyBox : Behaviour
+{
+    public void ByVideo() { }
+}
+
+/// <summary>The skin shop and the fighter trial.</summary>
+public partial class ControlSkin : Behaviour
+{
+    public void TestFighter(int skin) { }
+    public void TestFighter() { }
+}
+
+/// <summary>The quest screen.</summary>
+public partial class Controler_MainQuest : Behaviour
+{
+    public static Controler_MainQuest current;
+    public void SetUpChild() { }
+}
