@@ -42,7 +42,7 @@ public partial class Zuv_Interface : Behaviour
         switch (idReward)
         {
             case 0:
-                if (c.IsAlive())
+                if (c.IsAlive() && c.IsReviveOfferOpen())
                 {
                     c.congmang(2);
                     c.WatchAdsToAddturn();
