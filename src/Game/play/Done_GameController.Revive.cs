@@ -82,7 +82,13 @@ public partial class Done_GameController
     private void SetPriceIcon(string sprite)
     {
         if (!anhgemHoiSinh.IsAlive()) return;
-        if (Engine.Rendering.Assets.HasSprite(sprite)) anhgemHoiSinh.Sprite = Engine.Rendering.Assets.Sprite(sprite);
+        // "gol" is the coin, "gems" the gem of the kit.
+        string art = sprite == "gems" ? "icon_gem" : "icon_coin";
+        if (Engine.Rendering.Assets.HasSprite(art))
+        {
+            anhgemHoiSinh.Sprite = Engine.Rendering.Assets.Sprite(art);
+            anhgemHoiSinh.Color = Color.White;
+        }
         else anhgemHoiSinh.Color = sprite == "gems" ? UiBuilder.GemGreen : UiBuilder.CoinGold;
     }
 
@@ -297,6 +303,8 @@ public partial class Done_GameController
         if (!PopUpSauKhiChet.IsAlive()) return;
         Tweens.KillTarget(PopUpSauKhiChet.Transform);
         PopUpSauKhiChet.Transform.LocalScale = Vector3.Zero;
+        // Put away, so its cover takes no presses.
+        PopUpSauKhiChet.SetActive(false);
     }
 
     /// <summary>The button of a short-currency panel: the coin shop, on its coin or gem tab.</summary>

@@ -12,8 +12,11 @@ public class VideoOverlayTests
         using var h = GameHarness.Start();
         h.Step();
         var c = h.Controller;
-        c.mang = 0;
-        c.player.SetActive(false);
+        // The last life lost opens the revive offer, which the video answers.
+        c.mang = 1;
+        c.hoisinh();
+        h.Step(2 * 60 + 5);
+        Assert.True(c.IsReviveOfferOpen());
         h.Scene.Services.ShowVideoAd(0);
         var video = h.Scene.Services.VideoOverlay();
         Assert.True(video.IsOpen);
