@@ -42,6 +42,7 @@ public partial class Done_GameController
         reviveCounting = false;
         Show(buymore1, false);
         Show(buymore2, false);
+        UpdateGold();
         if (PopUpSauKhiChet.IsAlive())
         {
             var t = PopUpSauKhiChet.Transform;

@@ -19,6 +19,7 @@ public static class DefeatScreens
         var ui = s.Canvas.Transform;
         var texts = s.Canvas.GameObject.AddComponent<DefeatScreenTexts>();
         texts.Scene = s;
+        if (GameMain.Dev) s.Canvas.GameObject.AddComponent<DevDefeat>().Controller = c;
 
         // The dark backdrop of the result screens lies under the result panels.
         var dark = Cover(ui, "darkGroundInGame", Shade);
@@ -102,7 +103,7 @@ public static class DefeatScreens
     {
         float y = 210f - i * 140f;
         var t = Label(rows, name + "Title", title, Center, new Vector2(-170f, y), new Vector2(460f, 100f), 52, TextAnchor.MiddleLeft);
-        var v = Label(rows, name + "Value", "", Center, new Vector2(220f, y), new Vector2(320f, 100f), 58, TextAnchor.MiddleRight, true, icon != null ? CoinGold : Color.White);
+        var v = Label(rows, name + "Value", "", Center, new Vector2(icon != null ? 180f : 220f, y), new Vector2(320f, 100f), 58, TextAnchor.MiddleRight, true, icon != null ? CoinGold : Color.White);
         if (icon != null) Image(rows, name + "Icon", icon, Center, new Vector2(410f, y), new Vector2(70f, 70f), CoinGold).RaycastTarget = false;
         return (t, v);
     }
@@ -144,9 +145,9 @@ public static class DefeatScreens
         decline.OnClick.AddListener(c.TuChoiHoiSinh);
 
         // The tutorial covers the buttons and the countdown with one free revive.
-        var tut = Image(p, "ReviveTutorial", "panel_inner", Center, new Vector2(0f, -200f), new Vector2(820f, 640f), NavyDeep);
-        texts.DoYouWant.Add(Label(tut.Transform, "Question", "Keep fighting?", Top, new Vector2(0f, -120f), new Vector2(740f, 120f), 64, TextAnchor.MiddleCenter, true));
-        var free = Button(tut.Transform, "free_", "Revive for free", Center, new Vector2(0f, -60f), new Vector2(600f, 160f), Style.Primary, out var freeLabel);
+        var tut = Panel(p, "ReviveTutorial", Center, new Vector2(0f, -130f), new Vector2(860f, 880f));
+        Image(tut.Transform, "Heart", "icon_heart", Center, new Vector2(0f, 150f), new Vector2(260f, 260f), Color.Hex("#FF5A7A")).RaycastTarget = false;
+        var free = Button(tut.Transform, "free_", "Revive for free", Center, new Vector2(0f, -160f), new Vector2(620f, 170f), Style.Primary, out var freeLabel);
         texts.Free.Add(freeLabel);
         free.OnClick.AddListener(c.FreeReviveOfTutorial);
         c.ReviveTutorial = tut.GameObject;
@@ -232,5 +233,21 @@ public sealed class DefeatScreenTexts : Behaviour
     {
         if (ShopGold.IsAlive() && ShopGold.GameObject.ActiveInHierarchy) ShopGold.Content = Num.Format(Prefs.GetInt("gold"));
         if (ShopGem.IsAlive() && ShopGem.GameObject.ActiveInHierarchy) ShopGem.Content = Num.Format(Prefs.GetInt("gem"));
+    }
+}
+
+/// <summary>Developer flag "HackDie": the ship loses a life as soon as each spawn completes, to reach the revive offer.</summary>
+public sealed class DevDefeat : Behaviour
+{
+    public Done_GameController Controller;
+
+    public override void Update()
+    {
+        var c = Controller;
+        if (!c.IsAlive() || Prefs.GetInt("HackDie") != 1) return;
+        if (!c.Game_state || c.isPlayerDie || Done_DestroyByContact.isDie || c.solandunghoisinh2 < 1) return;
+        if (!c.player.IsAlive() || !c.player.ActiveSelf) return;
+        Done_DestroyByContact.isDie = true;
+        c.hoisinh();
     }
 }
