@@ -53,6 +53,46 @@ public class AfterPlayTests
     }
 
     [Fact]
+    public void Home_after_a_fighter_trial_leaves_the_menu_panel_hidden_and_clears_the_trial()
+    {
+        using var h = Defeated();
+        var c = h.Controller;
+        ControlSkinFlags.ISTEST = true;
+        c.HomeBtn();
+        Assert.False(h.Scene.MenuRoot.ActiveSelf);
+        Assert.False(ControlSkinFlags.ISTEST);
+        Assert.False(c.GameOverPanel.ActiveSelf);
+    }
+
+    [Fact]
+    public void Replaying_an_endless_run_starts_a_new_endless_run()
+    {
+        using var h = Defeated();
+        var c = h.Controller;
+        c.isEndLess = true;
+        c.Before_Replay_this_level();
+        Assert.True(c.isEndLess);
+        Assert.True(c.ChosenLvCampaign);
+        Assert.True(c.miniShop.ActiveSelf);
+    }
+
+    [Fact]
+    public void Replaying_a_boss_keeps_the_score_and_starts_the_same_boss_a_second_later()
+    {
+        using var h = Defeated();
+        var c = h.Controller;
+        c.isplaywithBoss = true;
+        c.mandangchon = 2;
+        c.score = 900;
+        c.Before_Replay_this_level();
+        Assert.Equal(900, c.score);
+        Assert.False(c.GameOverPanel.ActiveSelf);
+        h.Step(Second + 5);
+        Assert.Equal((true, 2), (c.isplaywithBoss, c.mandangchon));
+        Assert.True(c.Game_state);
+    }
+
+    [Fact]
     public void Replay_dispatches_the_same_level_again_with_the_counters_zeroed()
     {
         using var h = Defeated();
