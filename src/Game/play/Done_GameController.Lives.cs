@@ -118,14 +118,15 @@ public partial class Done_GameController
         solandunghoisinh2++;
     }
 
-    /// <summary>After the last life: 2 s later the ship is hidden and the play stops (the revive offer comes later).</summary>
+    /// <summary>After the last life: 2 s later the ship is put away and the revive offer opens.</summary>
     public IEnumerator SauKhiChet()
     {
         yield return Wait.Seconds(2f);
+        HideImagePlayer();
+        if (player.IsAlive()) player.Transform.Position = new Vector3(0f, -4f, 0f);
         Show(player, false);
-        is_check_time = false;
-        state_Idle_Win_Lost = 2;
-        Debug.Log("defeat: level " + Num.Str(mandangchon + 1) + ", no life left");
+        Show(TitleCoinAndGem, true);
+        OpenReviveOffer();
     }
 
     // ---- power state and weapon level (the power-state work fills these out) ----
@@ -187,9 +188,6 @@ public partial class Done_GameController
     }
 
     // ---- revive and result screens (their work fills these out) ----
-
-    /// <summary>Counts a revive earned with a video.</summary>
-    public void WatchAdsToAddturn() => solandunghoisinh++;
 
     /// <summary>The doubled coins of a result screen.</summary>
     public void X2CoinByVideoAllOption() => isX2 = 2;

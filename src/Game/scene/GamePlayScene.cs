@@ -50,6 +50,7 @@ public sealed partial class GamePlayScene
             LevelTemplates.Build(s);
             PreLevelShop.Build(s);
             AdServices.Build(s);
+            DefeatScreens.Build(s);
             s.Wire();
         }
         return s;

@@ -63,4 +63,7 @@ public partial class PopupPaper
         Forever, CoinBtn, TitleFailed, claim, UnlockMode, DoYouWant, Complete, Get, YourScore_Text, YourReward_Text,
         Time, TestFighter, Endless, LeaderLevel1, LeaderStar1, LeaderScore1, mode;
     public new Text[] Update;
+
+    // Revive offer and defeat screens.
+    public Text[] free_, HomeTxt, ReplayTxt;
 }

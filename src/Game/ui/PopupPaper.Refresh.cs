@@ -299,6 +299,11 @@ public partial class PopupPaper
         LeaderScore = Entry("LeaderScore");
         Set(LeaderScore1, LeaderScore);
 
+        // Revive offer and defeat screens.
+        Set(free_, Entry("free_"));
+        Set(HomeTxt, Entry("HomeTxt"));
+        Set(ReplayTxt, Entry("ReplayTxt"));
+
         Family(ref AllChapter, 5, i => "Chapter" + Num.Str(i));
         Family(ref VipInFo, 11, i => "VipInfo" + Num.Str(i));
         Family(ref vipEffectUp, 4, i => "vipEffectUp" + Num.Str(i));

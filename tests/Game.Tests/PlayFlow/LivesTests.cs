@@ -92,7 +92,7 @@ public class LivesTests
         Assert.False(c.Game_state);
         h.Step(2 * Second + 5);
         Assert.False(c.player.ActiveSelf);
-        Assert.Equal(2, c.state_Idle_Win_Lost);
+        Assert.True(c.IsReviveOfferOpen());
     }
 
     [Fact]
