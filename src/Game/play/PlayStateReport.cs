@@ -35,6 +35,7 @@ public sealed class PlayStateReport : IPlayReport
             var c = C;
             if (c == null) return "menu";
             if (c.Game_state) return "playing";
+            if (c.IsReviveOfferOpen()) return "revive";
             if (c.VictoryPanel.IsAlive() && c.VictoryPanel.ActiveSelf) return "victory";
             if (c.GameOverPanel.IsAlive() && c.GameOverPanel.ActiveSelf) return "defeat";
             return "menu";

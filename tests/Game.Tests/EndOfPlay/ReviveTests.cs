@@ -135,6 +135,7 @@ public class ReviveOfferTests
 
         Offer.DieAndWait(h);
         Assert.True(c.IsReviveOfferOpen());
+        Assert.Equal("revive", new PlayStateReport().Result);
         // Level 1 opens on hard, not yet cleared there: 1.1 x 0.8 x 500.
         Assert.Equal("440", c.GoldHoiSinh.Content);
         Assert.True(c.QuangCaoHoiSinh.GameObject.ActiveSelf);
