@@ -10,6 +10,6 @@ public static class GameHook
         if (options.Gallery) { Gallery.GalleryScene.Build(world, options); return; }
         if (options.Demo) { Demo.DemoScene.Build(world, options); return; }
         int? level = int.TryParse(options.Level, System.Globalization.NumberStyles.Integer, Num.C, out var code) ? code : null;
-        Game.GameMain.Boot(world, new Game.GameOptions { Dev = options.Dev, Level = level, Autoplay = options.Autoplay });
+        Game.GameMain.Start(world, new Game.GameOptions { Dev = options.Dev, Level = level, Autoplay = options.Autoplay });
     }
 }

@@ -18,6 +18,9 @@ public partial class PopupPaper
     public Image BarLoadGame;
     public Tween MoveFirst, MoveSecond;
 
+    /// <summary>Raised each time the cover has been hidden at the end of a refresh.</summary>
+    public event System.Action CoverHidden;
+
     private bool finishing;
     private Routine hideCover;
 
@@ -49,5 +52,6 @@ public partial class PopupPaper
     {
         yield return Wait.Seconds(FinishSeconds);
         if (Load.IsAlive()) Load.SetActive(false);
+        CoverHidden?.Invoke();
     }
 }
