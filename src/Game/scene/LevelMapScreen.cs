@@ -109,8 +109,11 @@ public static class LevelMapScreen
         var map = Stretch(menuRoot, "CAMPAIGN");
         s.LevelMap = map.GameObject;
         var scroll = Rect(map, "Scroll", Center, Vector2.Zero, new Vector2(10f, 10f));
+        var bar = Image(map, "TopBar", "panel", Top, new Vector2(0f, 0f), new Vector2(1160f, 480f), Navy);
+        bar.Color = bar.Color.WithAlpha(0.92f);
+        bar.RaycastTarget = false;
         s.MapBackButton = IconButton(map, "Back", "icon_back", TopLeft, new Vector2(100f, -90f), 130f);
-        var title = Label(map, "Title", "Campaign", Top, new Vector2(0f, -175f), new Vector2(760f, 100f), 70, TextAnchor.MiddleCenter, true, Gold);
+        var title = Label(map, "Title", "Campaign", Top, new Vector2(0f, -172f), new Vector2(760f, 96f), 68, TextAnchor.MiddleCenter, true, Gold);
         var dark = Cover(map, "DardGround", new Color(0.02f, 0.03f, 0.12f, 0.45f));
         dark.GameObject.SetActive(false);
         s.MapDarkGround = dark.GameObject;
@@ -137,7 +140,7 @@ public static class LevelMapScreen
         scroller.UI = m;
         scroller.speed = ScrollSpeed;
         s.MapScroll = scroller;
-        var levels = Child(content.Transform, "Levels", new Vector3(0f, -3f, 0f));
+        var levels = Child(content.Transform, "Levels", new Vector3(0f, -2.2f, 0f));
         var dLine = Line(content.Transform, "darkLine", PathDark, 0.24f, m, l => l.isToiMau = true);
         var nLine = Line(content.Transform, "normalLine", PathDone, 0.12f, m, l => l.isBinhThuong = true);
         var lLine = Line(content.Transform, "lightLine", PathNext, 0.12f, m, l => l.islunglinh = true);

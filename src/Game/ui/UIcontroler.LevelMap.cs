@@ -235,7 +235,7 @@ public partial class UIcontroler
     private IEnumerator TrungGianViri()
     {
         yield return Wait.Seconds(0.1f);
-        if (Scroll.IsAlive()) Scroll.AnchoredPosition = new Vector2(0f, -StepLevel * Progress);
+        if (Scroll.IsAlive()) Scroll.AnchoredPosition = new Vector2(0f, -StepLevel * System.Math.Min(Progress, System.Math.Max(0, allLV.Length - 1)));
     }
 
     // ---- parts of a level button, by child index ----

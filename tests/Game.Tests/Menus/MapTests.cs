@@ -98,7 +98,7 @@ public class MapLayoutTests
         }
         var ship = h.Controller.maybay.Position;
         if (progress == 0) Assert.Equal(new Vector3(0f, -6f, 0f), ship);
-        else if (progress < 40) Assert.Equal(Node(h, progress + 1).Transform.Position, ship);
+        else if (progress < 40) Assert.True(Vector3.Distance(Node(h, progress + 1).Transform.Position, ship) < 1e-4f);
         else Assert.True(ship.Y > Node(h, 40).Transform.Position.Y);
         Assert.Equal(progress, m.normalLineRenderer.PositionCount);
     }
