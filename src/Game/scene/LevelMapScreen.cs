@@ -210,7 +210,8 @@ public static class LevelMapScreen
         view.okTexts = new[] { lockOk, soonOk };
         view.comingSoonTexts = new[] { soonText };
         // The text table is made after the screens; the view takes it when the scene starts.
-        s.Root.AddComponent<LevelMapLanguageLink>().Set(s, view);
+        var (hero, end) = LoadingScreen.DecorateCover(s);
+        s.Root.AddComponent<LevelMapLanguageLink>().Set(s, view, hero, end);
 
         s.MapButton.OnClick.AddListener(() =>
         {
@@ -352,21 +353,27 @@ public static class LevelMapScreen
     }
 }
 
-/// <summary>Hands the scene's text table to the level map's labels once the table exists.</summary>
+/// <summary>Hands the scene's text table the level map's labels and the loading cover's hero once the table exists.</summary>
 public class LevelMapLanguageLink : Behaviour
 {
     private GamePlayScene scene;
     private LevelMapView view;
+    private GameObject hero;
+    private Transform end;
 
-    public void Set(GamePlayScene s, LevelMapView v)
+    public void Set(GamePlayScene s, LevelMapView v, GameObject coverHero, Transform coverEnd)
     {
         scene = s;
         view = v;
+        hero = coverHero;
+        end = coverEnd;
     }
 
     public override void Awake()
     {
         if (scene == null || view == null || !scene.Language.IsAlive()) return;
         view.RegisterTexts(scene.Language);
+        scene.Language.Tarvo = hero;
+        scene.Language.target = end;
     }
 }

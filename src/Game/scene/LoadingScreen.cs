@@ -104,6 +104,16 @@ public static class LoadingScreen
 {
     public const string Name = "Loading";
 
+    /// <summary>The play scene's loading cover gets the hero that travels along its bar to the bar's end.</summary>
+    public static (GameObject hero, Transform end) DecorateCover(GamePlayScene s)
+    {
+        var bar = s.LoadingBar.Transform.Parent;
+        var hero = Image(bar, "Tarvo", "hero3_Skin1", new Vector2(0f, 0.5f), new Vector2(0f, 0f), new Vector2(80f, 91f), Cyan);
+        hero.RaycastTarget = false;
+        var end = Rect(bar, "target", new Vector2(0f, 0.5f), new Vector2(((RectTransform)bar).SizeDelta.X, 0f), new Vector2(10f, 10f));
+        return (hero.GameObject, end);
+    }
+
     public static WaitForLoad Build(World world)
     {
         World.Current = world;

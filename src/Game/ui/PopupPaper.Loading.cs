@@ -29,8 +29,7 @@ public partial class PopupPaper
     {
         yield return null;
         if (finishing) yield break;
-        if (Tarvo.IsAlive() && target.IsAlive())
-            MoveFirst = Tarvo.Transform.MoveTo(target.Position, SlowFillSeconds);
+        if (Tarvo.IsAlive() && target.IsAlive()) MoveFirst = MoveTarvo(SlowFillSeconds);
         if (BarLoadGame.IsAlive())
             MoveSecond = BarLoadGame.FillTo(1f, SlowFillSeconds);
     }
@@ -43,10 +42,16 @@ public partial class PopupPaper
         MoveSecond?.Kill();
         MoveFirst = MoveSecond = null;
         if (BarLoadGame.IsAlive()) BarLoadGame.FillTo(1f, FinishSeconds);
-        if (Tarvo.IsAlive() && target.IsAlive()) Tarvo.Transform.MoveTo(target.Position, FinishSeconds);
+        if (Tarvo.IsAlive() && target.IsAlive()) MoveTarvo(FinishSeconds);
         StopRoutine(hideCover);
         hideCover = StartRoutine(HideCover());
     }
+
+    // UI objects under one parent travel by anchored position, which layout keeps; others by world position.
+    private Tween MoveTarvo(float seconds) =>
+        Tarvo.Transform is RectTransform hero && target is RectTransform end && hero.Parent == end.Parent
+            ? hero.AnchorPosTo(end.AnchoredPosition, seconds)
+            : Tarvo.Transform.MoveTo(target.Position, seconds);
 
     private IEnumerator HideCover()
     {
