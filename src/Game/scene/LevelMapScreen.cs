@@ -191,6 +191,7 @@ public static class LevelMapScreen
         picker.DardGround = dark.GameObject;
         picker.LockLevelToPlayMode = lockLevel;
         picker.scroller = scroller;
+        scroller.picker = picker;
         picker.layerButton = LayerMask.GetMask("LevelButton");
 
         var first = new GameObject("FirstPlay");

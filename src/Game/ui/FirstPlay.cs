@@ -21,6 +21,8 @@ public partial class FirstPlay : Behaviour
     {
         if (Prefs.GetInt("level_name") != 0) return;
         if (menuLevel.IsAlive()) menuLevel.SetActive(false);
+        // The menu behind play holds the map, so that the way back after level 1 leads to it.
+        if (CAMPAIGN.IsAlive()) CAMPAIGN.SetActive(true);
         StartRoutine(BatDau());
     }
 

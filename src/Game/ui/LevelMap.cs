@@ -127,6 +127,8 @@ public class TestScroll : Behaviour
     /// <summary>World units per unit of the scroll content's position.</summary>
     public float speed = 1f;
     public UIcontroler UI;
+    /// <summary>No drag scrolls while the picker is blocked by a popup.</summary>
+    public ChosenLvByRayCast picker;
     /// <summary>How far a drag may move before its release stops counting as a tap.</summary>
     public float TapSlop = 0.25f;
 
@@ -144,7 +146,7 @@ public class TestScroll : Behaviour
     public override void Update()
     {
         var content = UI.IsAlive() ? UI.Scroll : null;
-        if (content == null || speed == 0f) return;
+        if (content == null || speed == 0f || picker.IsAlive() && !picker.isOpen) return;
         float y = Input.PointerPosition.Y;
         if (Input.GetMouseButtonDown(0))
         {

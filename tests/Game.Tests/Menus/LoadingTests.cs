@@ -95,6 +95,8 @@ public class LoadingFirstRunTests
         Assert.False(s.MiniShop.ActiveSelf);
         Assert.False(s.MenuRoot.ActiveSelf);
         Assert.True(s.InGame.ActiveSelf);
+        // The way back to the menu after level 1 leads to the map.
+        Assert.True(s.LevelMap.ActiveSelf && !s.MenuHome.ActiveSelf);
         Assert.False((s.Root.Transform.Find("OnDiableLoad")?.GameObject).IsAlive());
     }
 

@@ -186,6 +186,27 @@ public class MapPickTests
     }
 
     [Fact]
+    public void A_drag_scrolls_the_map_with_the_finger_and_its_release_picks_nothing()
+    {
+        using var h = MapLayoutTests.OpenMap(5);
+        var six = h.Menu.allLV[5];
+        var start = ScreenOf(six);
+        var before = six.Transform.Position;
+        h.Press(start);
+        for (int i = 1; i <= 10; i++)
+        {
+            h.Input.PointerPosition = start - new Vector2(0f, 20f * i);
+            h.Step();
+        }
+        var under = ScreenOf(six);
+        h.Release();
+        Assert.True(Vector2.Distance(under, start - new Vector2(0f, 200f)) < 1f);
+        Assert.True(six.Transform.Position.Y < before.Y);
+        Assert.False(h.Controller.ChosenLvCampaign);
+        Assert.False(h.Scene.MapLock.ActiveSelf);
+    }
+
+    [Fact]
     public void A_popup_over_the_map_blocks_picking_until_a_moment_after_it_closes()
     {
         using var h = MapLayoutTests.OpenMap(5);
