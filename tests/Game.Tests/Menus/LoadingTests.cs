@@ -113,6 +113,18 @@ public class LoadingFirstRunTests
     }
 
     [Fact]
+    public void The_cover_goes_with_its_bar_full_and_the_hero_at_the_bar_end()
+    {
+        using var h = Started(5);
+        var l = GameMain.Scene.Language;
+        Assert.False(GameMain.Scene.Load.ActiveSelf);
+        Assert.Equal(1f, GameMain.Scene.LoadingBar.FillAmount, 3);
+        var hero = (Engine.UI.RectTransform)l.Tarvo.Transform;
+        var end = (Engine.UI.RectTransform)l.target;
+        Assert.True(System.Numerics.Vector2.Distance(end.AnchoredPosition, hero.AnchoredPosition) < 0.5f);
+    }
+
+    [Fact]
     public void Missing_endless_time_records_are_seeded_and_stored_ones_kept()
     {
         using var h = Started(5, () => Prefs.SetInt("Q10", 3000));
