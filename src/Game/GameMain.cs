@@ -21,19 +21,78 @@ public static class GameMain
 
     public static readonly string[] SortingLayerNames = { "Background", "Default", "Enemy", "Player", "Bullet", "Effect", "UI" };
 
+    /// <summary>The play scene once it is built.</summary>
+    public static GamePlayScene Scene;
+
+    /// <summary>The program's start: the loading scene, or with a level code the play scene at once.</summary>
+    public static void Start(World world, GameOptions options)
+    {
+        if (options?.Level != null)
+        {
+            Boot(world, options);
+            return;
+        }
+        Prepare(world, options);
+        LoadingScreen.Build(world);
+    }
+
+    /// <summary>Builds the play scene at once; a level code is dispatched as the level map would.</summary>
     public static GamePlayScene Boot(World world, GameOptions options)
+    {
+        Prepare(world, options);
+        NameLayers();
+        RemoteSettings.Start();
+        Engine.Diagnostics.PlayReport.Current = new PlayStateReport();
+        var scene = BuildPlayScene(world);
+        if (Options.Level is int code) scene.Controller.StartCampaignLater(code);
+        return scene;
+    }
+
+    private static void Prepare(World world, GameOptions options)
     {
         World.Current = world;
         ResetStatics();
         Options = options ?? new GameOptions();
         Dev = Options.Dev;
-        NameLayers();
-        RemoteSettings.Start();
-        Engine.Diagnostics.PlayReport.Current = new PlayStateReport();
-        var scene = GamePlayScene.Build(world);
-        // A bare campaign start until the level dispatch exists.
-        if (Options.Level is int code) scene.Controller.StartCampaignLater(code);
-        return scene;
+    }
+
+    private static GamePlayScene BuildPlayScene(World world)
+    {
+        Scene = GamePlayScene.Build(world);
+        return Scene;
+    }
+
+    /// <summary>
+    /// Starts loading a scene in the background; its activation replaces <paramref name="replacing"/>. Only the play
+    /// scene is known; any other name gives null.
+    /// </summary>
+    public static SceneLoad LoadSceneAsync(string name, GameObject replacing)
+    {
+        if (name != GamePlayScene.Name) return null;
+        var world = World.Current;
+        var steps = new System.Action[]
+        {
+            NameLayers,
+            RemoteSettings.Start,
+            () => Engine.Diagnostics.PlayReport.Current = new PlayStateReport(),
+        };
+        return world.Service<SceneLoader>().Begin(new SceneLoad(name, steps, () =>
+        {
+            if (replacing.IsAlive()) Object.Destroy(replacing);
+            AttachFirstRun(BuildPlayScene(world));
+        }));
+    }
+
+    /// <summary>The first menu refresh of a scene reached through the loading scene: it runs when the loading cover goes.</summary>
+    public static OnDiableLoad AttachFirstRun(GamePlayScene scene)
+    {
+        var go = new GameObject("OnDiableLoad");
+        go.Transform.SetParent(scene.Root.Transform, false);
+        var r = go.AddComponent<OnDiableLoad>();
+        r.first = scene.FirstRun;
+        r.controler = scene.Controller;
+        r.menu_home = scene.MenuRoot;
+        return r;
     }
 
     public static void NameLayers()
@@ -45,6 +104,7 @@ public static class GameMain
         Layers.Name(12, "Pickup");
         Layers.Name(13, "Boss");
         Layers.Name(14, "Wall");
+        Layers.Name(15, "LevelButton");
         SortingLayers.Define(SortingLayerNames);
     }
 
@@ -53,6 +113,7 @@ public static class GameMain
     {
         Dev = false;
         Options = new GameOptions();
+        Scene = null;
         Done_GameController.ResetStatics();
         EnemyTemplates.ResetStatics();
         Control_VipSystem.ResetStatics();

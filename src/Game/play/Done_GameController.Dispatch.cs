@@ -56,7 +56,9 @@ public partial class Done_GameController
             if (UIcontrol.IsAlive()) UIcontrol.Setvitrimaybay();
             if (maybay.IsAlive() && UIcontrol.IsAlive() && code < UIcontrol.vitrimaybay.Length)
                 maybay.MoveTo(UIcontrol.vitrimaybay[code], 1.8f);
-            StartRoutine(OpenLevelNode());
+            var node = UIcontrol.IsAlive() && code >= 1 && code <= UIcontrol.allLV.Length ? UIcontrol.allLV[code - 1] : null;
+            if (node.IsAlive() && node.GetComponent<controler_spin_levelmap>() is { } spin) spin.Open();
+            else StartRoutine(OpenLevelNode());
         }
         else if (code >= 101 && code <= 200)
         {

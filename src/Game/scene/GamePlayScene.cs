@@ -51,6 +51,7 @@ public sealed partial class GamePlayScene
             PreLevelShop.Build(s);
             AdServices.Build(s);
             DefeatScreens.Build(s);
+            LevelMapScreen.Build(s);
             s.Wire();
         }
         return s;

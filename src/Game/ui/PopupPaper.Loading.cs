@@ -18,6 +18,9 @@ public partial class PopupPaper
     public Image BarLoadGame;
     public Tween MoveFirst, MoveSecond;
 
+    /// <summary>Raised each time the cover has been hidden at the end of a refresh.</summary>
+    public event System.Action CoverHidden;
+
     private bool finishing;
     private Routine hideCover;
 
@@ -26,8 +29,7 @@ public partial class PopupPaper
     {
         yield return null;
         if (finishing) yield break;
-        if (Tarvo.IsAlive() && target.IsAlive())
-            MoveFirst = Tarvo.Transform.MoveTo(target.Position, SlowFillSeconds);
+        if (Tarvo.IsAlive() && target.IsAlive()) MoveFirst = MoveTarvo(SlowFillSeconds);
         if (BarLoadGame.IsAlive())
             MoveSecond = BarLoadGame.FillTo(1f, SlowFillSeconds);
     }
@@ -40,14 +42,21 @@ public partial class PopupPaper
         MoveSecond?.Kill();
         MoveFirst = MoveSecond = null;
         if (BarLoadGame.IsAlive()) BarLoadGame.FillTo(1f, FinishSeconds);
-        if (Tarvo.IsAlive() && target.IsAlive()) Tarvo.Transform.MoveTo(target.Position, FinishSeconds);
+        if (Tarvo.IsAlive() && target.IsAlive()) MoveTarvo(FinishSeconds);
         StopRoutine(hideCover);
         hideCover = StartRoutine(HideCover());
     }
+
+    // UI objects under one parent travel by anchored position, which layout keeps; others by world position.
+    private Tween MoveTarvo(float seconds) =>
+        Tarvo.Transform is RectTransform hero && target is RectTransform end && hero.Parent == end.Parent
+            ? hero.AnchorPosTo(end.AnchoredPosition, seconds)
+            : Tarvo.Transform.MoveTo(target.Position, seconds);
 
     private IEnumerator HideCover()
     {
         yield return Wait.Seconds(FinishSeconds);
         if (Load.IsAlive()) Load.SetActive(false);
+        CoverHidden?.Invoke();
     }
 }
