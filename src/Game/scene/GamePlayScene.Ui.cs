@@ -165,12 +165,7 @@ public sealed partial class GamePlayScene
     {
         var go = GameObject.CreateWith<RectTransform>("LoadingCanvas");
         go.Transform.SetParent(Root.Transform, false);
-        go.Layer = 5;
-        LoadingCanvas = go.AddComponent<Canvas>();
-        LoadingCanvas.SortingOrder = 100;
-        var scaler = go.AddComponent<CanvasScaler>();
-        scaler.ReferenceResolution = new Vector2(1080f, 1920f);
-        scaler.MatchWidthOrHeight = 0.5f;
+        LoadingCanvas = ScreenCanvas(go, 100);
 
         Load = Cover(go.Transform, "Load", NavyDeep).GameObject;
         var t = Load.Transform;

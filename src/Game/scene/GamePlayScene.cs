@@ -166,12 +166,7 @@ public sealed partial class GamePlayScene
     {
         var go = GameObject.CreateWith<RectTransform>("Canvas");
         go.Transform.SetParent(Root.Transform, false);
-        go.Layer = 5;
-        Canvas = go.AddComponent<Canvas>();
-        Canvas.RenderMode = RenderMode.ScreenSpaceOverlay;
-        var scaler = go.AddComponent<CanvasScaler>();
-        scaler.ReferenceResolution = new Vector2(1080f, 1920f);
-        scaler.MatchWidthOrHeight = 0.5f;
+        Canvas = ScreenCanvas(go, 0);
         var fit = go.AddComponent<FixResolutionCanvas>();
         fit.MainCam = Camera;
         // Wider screens fit the height, taller ones the width.

@@ -93,13 +93,7 @@ public static partial class LevelTemplates
     private static void BuildLevelObject(GameObject go)
     {
         StretchRect(go);
-        go.Layer = 5;
-        var canvas = go.AddComponent<Canvas>();
-        canvas.RenderMode = RenderMode.ScreenSpaceOverlay;
-        canvas.SortingOrder = 1;
-        var scaler = go.AddComponent<CanvasScaler>();
-        scaler.ReferenceResolution = new Vector2(1080f, 1920f);
-        scaler.MatchWidthOrHeight = 0.5f;
+        UiBuilder.ScreenCanvas(go, 1);
     }
 
     private static void BuildTitle(GameObject go)

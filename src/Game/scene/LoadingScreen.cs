@@ -120,13 +120,7 @@ public static class LoadingScreen
         using (world.BeginConstruction())
         {
             var root = GameObject.CreateWith<RectTransform>(Name);
-            root.Layer = 5;
-            var canvas = root.AddComponent<Canvas>();
-            canvas.RenderMode = RenderMode.ScreenSpaceOverlay;
-            canvas.SortingOrder = 200;
-            var scaler = root.AddComponent<CanvasScaler>();
-            scaler.ReferenceResolution = new Vector2(1080f, 1920f);
-            scaler.MatchWidthOrHeight = 0.5f;
+            ScreenCanvas(root, 200);
 
             var t = Cover(root.Transform, "Background", NavyDeep).Transform;
             Label(t, "Title", GameInfo.Title, Center, new Vector2(0f, 260f), new Vector2(960f, 220f), 150, TextAnchor.MiddleCenter, true, Gold);

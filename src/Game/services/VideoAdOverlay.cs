@@ -34,13 +34,7 @@ public sealed class VideoAdOverlay : Behaviour
     {
         var go = GameObject.CreateWith<RectTransform>("VideoAdCanvas");
         go.Transform.SetParent(parent, false);
-        go.Layer = 5;
-        var canvas = go.AddComponent<Canvas>();
-        canvas.RenderMode = RenderMode.ScreenSpaceOverlay;
-        canvas.SortingOrder = 200;
-        var scaler = go.AddComponent<CanvasScaler>();
-        scaler.ReferenceResolution = new Vector2(1080f, 1920f);
-        scaler.MatchWidthOrHeight = 0.5f;
+        UiBuilder.ScreenCanvas(go, 200);
         var o = go.AddComponent<VideoAdOverlay>();
         o.Cover = UiBuilder.Cover(go.Transform, "Video", Color.Hex("#05060F")).GameObject;
         var t = o.Cover.Transform;

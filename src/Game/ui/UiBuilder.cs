@@ -29,6 +29,19 @@ public static class UiBuilder
 
     public enum Style { Primary, Secondary, Close, Plain }
 
+    /// <summary>Makes <paramref name="go"/> a screen canvas of the UI layer on the 1080 x 1920 reference, drawn at <paramref name="order"/>.</summary>
+    public static Canvas ScreenCanvas(GameObject go, int order)
+    {
+        go.Layer = 5;
+        var canvas = go.AddComponent<Canvas>();
+        canvas.RenderMode = RenderMode.ScreenSpaceOverlay;
+        canvas.SortingOrder = order;
+        var scaler = go.AddComponent<CanvasScaler>();
+        scaler.ReferenceResolution = new Vector2(1080f, 1920f);
+        scaler.MatchWidthOrHeight = 0.5f;
+        return canvas;
+    }
+
     /// <summary>A rect with point anchors at <paramref name="anchor"/> and a centred pivot.</summary>
     public static RectTransform Rect(Transform parent, string name, Vector2 anchor, Vector2 pos, Vector2 size)
     {

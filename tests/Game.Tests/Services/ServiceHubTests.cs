@@ -5,6 +5,9 @@ using System.Threading.Tasks;
 using Engine;
 using Game.Tests.Harness;
 
+// The game's world is bound to the test's thread, so these tests wait for the start-up task where they stand.
+#pragma warning disable xUnit1031
+
 namespace Game.Tests.Services;
 
 public class ServiceHubTests
