@@ -284,6 +284,16 @@ public partial class UIcontroler
             sk.Loop = true;
         }
 
+        // The carousel's figure wears the stage reached.
+        var big = topPlayer.IsAlive() && i < topPlayer.Transform.ChildCount
+            ? topPlayer.Transform.GetChild(i).GameObject.GetComponent<SkeletonGraphic>() : null;
+        string skin = "Skin" + Num.Str(n);
+        if (big != null && big.InitialSkinName != skin)
+        {
+            big.InitialSkinName = skin;
+            big.Initialize(true);
+        }
+
         foreach (var l in LockUpgrade) FShow(l, false);
         var lockNow = FAt(LockUpgrade, n - 1);
         FShow(lockNow, true);
