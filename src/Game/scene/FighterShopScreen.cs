@@ -134,8 +134,7 @@ public static class FighterShopScreen
         content.SizeDelta = new Vector2(680f * UIcontroler.FighterCount, 480f);
         for (int k = 0; k < UIcontroler.FighterCount; k++)
         {
-            var page = Rect(content, "Page" + Num.Str(k), new Vector2(0f, 0.5f), new Vector2(340f + 680f * k, 0f), new Vector2(680f, 480f));
-            page.GameObject.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0f);
+            Rect(content, "Page" + Num.Str(k), new Vector2(0f, 0.5f), new Vector2(340f + 680f * k, 0f), new Vector2(680f, 480f));
         }
         list.Content = content;
         list.Viewport = view.RectTransform;

@@ -161,6 +161,7 @@ public partial class UIcontroler
     public void OpenPlayer()
     {
         int i = Shown;
+        PlayChangeHero(i);
         for (int k = 0; k < FighterCount; k++)
         {
             FShow(FAt(typeplayer_2_type, k), false);
@@ -195,6 +196,23 @@ public partial class UIcontroler
         Show_strength();
         FShow(Previous, i != 0);
         FShow(Next, i != 4);
+    }
+
+    /// <summary>The first voice of the fighter's change-hero group, when it has one.</summary>
+    private void PlayChangeHero(int i)
+    {
+        var group = i switch
+        {
+            0 => ChosenHeroElbrin,
+            1 => ChosenHeroCasmirs,
+            2 => ChosenHeroMiskel,
+            3 => ChosenHeroTarvo,
+            4 => ChosenRunolf,
+            _ => null,
+        };
+        if (!group.IsAlive() || group.Transform.ChildCount == 0) return;
+        var voice = group.Transform.GetChild(0).GameObject.GetComponent<Engine.Audio.AudioSource>();
+        if (voice.IsAlive()) voice.Play();
     }
 
     private void MovePlayer(int i)

@@ -266,3 +266,26 @@ public class ShopBuyTests
         Assert.True(m.NOTEBUYFIGHTER.ActiveSelf);
     }
 }
+
+public class ShopWindowTests
+{
+    [Fact]
+    public void With_coins_granted_the_player_buys_Casmir_through_the_shop_buttons()
+    {
+        using var h = Shop.Start(() => Prefs.SetInt("gold", 50000));
+        var m = h.Menu;
+        h.Click(h.Scene.MenuRoot.Transform.Find("FighterShopButton").GameObject.GetComponent<Button>());
+        h.Click(m.Next.GetComponent<Button>());
+        Assert.Equal(1, m.showing_player);
+        Assert.True(m.lockCasmir.ActiveInHierarchy);
+        h.Click(m.lockCasmir.Transform.Find("Buy").GameObject.GetComponent<Button>());
+        Assert.Equal((1, 45000), (Shop.I("damua1"), Shop.I("gold")));
+        Assert.Equal("45000", h.Scene.GoldCount.Content);
+        h.Step(70);
+        h.Step(70);
+        h.Click(m.Ok.GetComponent<Button>());
+        Assert.False(m.congratulationPanelBuyAndUpgradeHero.ActiveSelf);
+        Assert.True(m.streng.ActiveInHierarchy);
+        Assert.Equal("Total CP: " + (m.ShowCP_Fighter(0) + m.ShowCP_Fighter(1)), m.Total_CP.Content);
+    }
+}
