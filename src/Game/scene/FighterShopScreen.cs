@@ -59,7 +59,10 @@ public static class FighterShopScreen
         BuildLock(m, canvas, labels);
         m.buymore2 = Shortage(canvas, "buymore2", labels);
         BuildMenuButton(s, labels);
-        labels.Apply(s.Language);
+        // The text table is made after the screens: the labels join its groups once the scene wakes.
+        var texts = new GameObject("FighterShopTexts");
+        texts.Transform.SetParent(s.Root.Transform, false);
+        texts.AddComponent<FighterShopTexts>().Apply = () => labels.Apply(s.Language);
     }
 
     private static Sprite Sprite(string name) => Assets.HasSprite(name) ? Assets.Sprite(name) : null;

@@ -231,3 +231,19 @@ public class ShopDisplayTests
         Assert.True(h.Menu.streng.ActiveSelf);
     }
 }
+
+public class ShopTextTests
+{
+    [Theory]
+    [InlineData(0, "Fighters", "Power", "Upgrade")]
+    [InlineData(1, "Chiến binh", "Sức mạnh", "Nâng cấp")]
+    public void Shop_labels_follow_the_chosen_language(int language, string fighters, string power, string upgrade)
+    {
+        using var h = Shop.Start(() => Prefs.SetInt(PopupPaper.PrefKey, language));
+        var m = Shop.Open(h, 0);
+        Text Label(GameObject go) => go.Transform.GetChild(0).GameObject.GetComponent<Text>();
+        Assert.Equal(fighters, Label(h.Scene.MenuRoot.Transform.Find("FighterShopButton").GameObject).Content);
+        Assert.Equal(power, m.Big_Shop.Transform.Find("streng/Power").GameObject.GetComponent<Text>().Content);
+        Assert.Equal(upgrade, Label(m.upgrade_power).Content);
+    }
+}
