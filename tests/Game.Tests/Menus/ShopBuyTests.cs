@@ -67,6 +67,21 @@ public class ShopBuyTests
         Assert.False(m.Ok.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(1, "Skin1", "Skin1")]
+    [InlineData(8, "Skin3", "Skin4")]
+    [InlineData(22, "Skin7", "Skin8")]
+    [InlineData(35, "Skin7", "Skin8")]
+    public void A_rank_up_plays_from_the_previous_stage_into_the_reached_one(int level, string from, string to)
+    {
+        using var h = Shop.Start(() => Prefs.SetInt("upgradeAll0", level));
+        var m = Shop.Open(h, 0);
+        m.CongratulationsBuyCharacter(0, false);
+        Assert.Equal(from, m.character.Skeleton.Skin?.Name);
+        h.Step(60);
+        Assert.Equal(to, m.character.Skeleton.Skin?.Name);
+    }
+
     public static readonly TheoryData<string, int, int, int, int, int> PriceCases = new()
     {
         // track, gem step, price, videos counted, discount per video (coins or gems), expected price
