@@ -1,7 +1,7 @@
 namespace Game;
 
 /// <summary>A fighter's prices, upgrade tracks and ranks, as set in the scene.</summary>
-public sealed class Strength_Player
+public sealed partial class Strength_Player
 {
     public string NameHero = "";
     public int min_LimitLv, max_LimitLv;

@@ -52,6 +52,7 @@ public sealed partial class GamePlayScene
             AdServices.Build(s);
             DefeatScreens.Build(s);
             LevelMapScreen.Build(s);
+            FighterShopScreen.Build(s);
             s.Wire();
         }
         return s;

@@ -23,8 +23,6 @@ public partial class watchtoEarnCoins
 public partial class UIcontroler
 {
     public OpenLuckyBox[] LuckyBox_ = new OpenLuckyBox[0];
-    public void Upgrade_power_By_Video() { }
-    public void Upgrade_LimitLV_By_Video() { }
     public void DisableX2() { }
 }
 

@@ -128,6 +128,11 @@ public partial class Zuv_Interface
                 MenuVideoGift();
                 LogEventString("WatchVidMenu");
                 break;
+            case 20:
+                // The overall track of the fighter shop.
+                if (Menu().IsAlive()) Menu().UpgradeAllByVideo();
+                UpgradeByVideo();
+                break;
         }
     }
 

@@ -204,7 +204,11 @@ public partial class UIcontroler : Behaviour
     // ---- upgrade marks ----
 
     /// <summary>Refreshes the fighter-purchase hints, then the upgrade marks.</summary>
-    public void CheckShowNoteUpgrade() => notification();
+    public void CheckShowNoteUpgrade()
+    {
+        CheckToBuyFighter();
+        notification();
+    }
 
     public void notification()
     {
@@ -265,7 +269,6 @@ public partial class UIcontroler : Behaviour
     // Menu groups that their own screens fill: lucky boxes, daily tasks and gift, fighter keys, boss list, likes.
     public void UpdateVideoBox() { }
     public void SetDailyTask() { }
-    public void SetSpace_buy() { }
     public void UnlockBoss() { }
     public void OpenBoss() { }
     public void Set_gold_daily() { }

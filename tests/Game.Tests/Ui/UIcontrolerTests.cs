@@ -132,13 +132,16 @@ public class UIcontrolerSettingsTests
         Prefs.SetInt("Q3", 5);
         Prefs.SetInt("LVQ7", 5);
         Prefs.SetInt("damua4", 1);
+        // Start-up seeds the fighter keys; set them apart from what a reset writes.
+        Prefs.SetInt("power2", 7);
+        Prefs.SetInt("damua0", 0);
         h.Menu.strength_player[2] = new Strength_Player { min_LimitLv = 2, min_power = 3, minAll = 1 };
         h.Menu.Hack_ResetMainQuest();
         h.Menu.HackResetLevel_Player();
         Assert.Equal(after, Prefs.GetInt("Q3"));
         Assert.Equal(after, Prefs.GetInt("LVQ7"));
         Assert.Equal(dev ? 0 : 1, Prefs.GetInt("damua4"));
-        Assert.Equal(dev ? 3 : 0, Prefs.GetInt("power2"));
+        Assert.Equal(dev ? 3 : 7, Prefs.GetInt("power2"));
         Assert.Equal(dev, Prefs.GetInt("damua0") == 1);
         Assert.Equal(dev, h.Scene.ResetGame != null);
     }
