@@ -190,7 +190,4 @@ public partial class Done_GameController
 
     /// <summary>Counts a revive earned with a video.</summary>
     public void WatchAdsToAddturn() => solandunghoisinh++;
-
-    /// <summary>The doubled coins of a result screen.</summary>
-    public void X2CoinByVideoAllOption() => isX2 = 2;
 }

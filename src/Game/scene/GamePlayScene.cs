@@ -49,6 +49,7 @@ public sealed partial class GamePlayScene
             PlayerTemplates.Build(s);
             LevelTemplates.Build(s);
             PreLevelShop.Build(s);
+            VictoryScreens.Build(s);
             s.Wire();
         }
         return s;

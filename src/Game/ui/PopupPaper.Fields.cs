@@ -63,4 +63,9 @@ public partial class PopupPaper
         Forever, CoinBtn, TitleFailed, claim, UnlockMode, DoYouWant, Complete, Get, YourScore_Text, YourReward_Text,
         Time, TestFighter, Endless, LeaderLevel1, LeaderStar1, LeaderScore1, mode;
     public new Text[] Update;
+
+    // Victory screens.
+    public Text[] VictoryCleared, VictoryScore, VictoryTimeBonus, VictoryTotal, VictoryHighScore, VictoryReward,
+        VictoryFirstWin, VictoryRandomCoins, VictoryNext, VictoryReplay, VictoryHome, VictoryBosses;
+    public string VictoryTotalText = "Total";
 }
