@@ -26,7 +26,7 @@ public partial class Done_GameController
     public bool IsVictoryHeld => victoryHeld;
     private bool victoryHeld;
     // The doubling is offered once per result; these are what it doubles.
-    private bool x2Open;
+    private bool x2Open, x2Taken;
     private readonly Text[] x2Texts = new Text[3];
 
     /// <summary>The end of the level: the timer stops, then the victory.</summary>
@@ -206,7 +206,8 @@ public partial class Done_GameController
         yield return Wait.Seconds(0.3f);
 
         if (Zuv_Interface.Current.IsAlive()) Zuv_Interface.Current.panel = "rank";
-        SetNumber(VictoryCoinValue, Num.Format(tiencong + BonusCoin));
+        // A doubling taken before this payment has already been shown and paid.
+        SetNumber(VictoryCoinValue, Num.Format((tiencong + BonusCoin) * (x2Taken ? 2 : 1)));
         if (NextLevelCampaign.IsAlive()) NextLevelCampaign.Interactable = true;
         Nhantiencampaign();
         Turn_Off_Fire();
@@ -298,6 +299,7 @@ public partial class Done_GameController
     public void X2coinSuccess(Text Coin, int No, int CoinReward, int BonusCoin)
     {
         x2Open = false;
+        x2Taken = true;
         int again = CoinReward + BonusCoin;
         int paidBefore = No == 2 ? CoinReward : CoinReward + BonusCoin;
         SetNumber(Coin, Num.Format(paidBefore + again));
@@ -323,7 +325,7 @@ public partial class Done_GameController
     /// <summary>Hides the doubled-coins button and the x2 badge.</summary>
     public void EndShowX2Coin()
     {
-        x2Open = false;
+        x2Open = x2Taken = false;
         Show(X2ByVideoBtn, false);
         Show(X2, false);
     }
