@@ -35,7 +35,7 @@ public sealed class PlayStateReport : IPlayReport
             var c = C;
             if (c == null) return "menu";
             if (c.Game_state) return "playing";
-            if (c.state_Idle_Win_Lost == 1 || (c.VictoryPanel.IsAlive() && c.VictoryPanel.ActiveSelf)) return "victory";
+            if ((c.state_Idle_Win_Lost == 1 && !c.IsVictoryHeld) || (c.VictoryPanel.IsAlive() && c.VictoryPanel.ActiveSelf)) return "victory";
             if (c.GameOverPanel.IsAlive() && c.GameOverPanel.ActiveSelf) return "defeat";
             return "menu";
         }

@@ -31,7 +31,10 @@ public static class VictoryScreens
         c.X2ByVideoPosition = new Transform[] { panelOffer, panelOffer, endless };
         c.X2Position = new Transform[] { panelBadge, panelBadge, endlessBadge };
 
-        var join = s.VictoryPanel.AddComponent<Texts>();
+        // On an object that is always on: the panels' own Awake waits for their first showing.
+        var joiner = new GameObject("VictoryTexts");
+        joiner.Transform.SetParent(s.Root.Transform, false);
+        var join = joiner.AddComponent<Texts>();
         join.Controller = c;
         join.Labels = texts;
         texts = null;

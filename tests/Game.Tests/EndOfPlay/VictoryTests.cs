@@ -101,6 +101,7 @@ public class VictoryTests
         // Taken after the panel opens and before the reward is paid.
         h.Step(7 * Second);
         Assert.True(c.X2ByVideoBtn.ActiveInHierarchy);
+        Assert.False(c.getCoinUpto1500Bgr.ActiveInHierarchy);
         Video(h, 1);
         h.Step(4 * Second);
         int reward = c.tiencong;
@@ -246,5 +247,23 @@ public class VictoryTests
         {
             ControlSkinFlags.ISTEST = false;
         }
+    }
+
+    [Theory]
+    [InlineData(0, "VICTORY!", "Time bonus", "Next", "x2 Coins")]
+    [InlineData(1, "CHIẾN THẮNG!", "Thưởng thời gian", "Màn tiếp", "x2 Xu")]
+    [InlineData(2, "VITÓRIA!", "Bônus de tempo", "Próxima", "x2 Moedas")]
+    [InlineData(3, "勝利！", "タイムボーナス", "次へ", "コイン2倍")]
+    public void The_victory_screens_speak_the_chosen_language(int language, string title, string timeBonus, string next, string x2)
+    {
+        using var h = GameHarness.Start(before: () => Prefs.SetInt(PopupPaper.PrefKey, language));
+        h.Step(2);
+        var panel = h.Scene.VictoryPanel.Transform;
+        string Content(Transform root, string path) => root.Find(path).GameObject.GetComponent<Engine.UI.Text>().Content;
+        Assert.Equal(title, Content(h.Controller.VictoryStep1.Transform, "Plate/Title"));
+        Assert.Equal(title, Content(panel, "Title"));
+        Assert.Equal(timeBonus, Content(panel, "Results/Time bonus"));
+        Assert.Equal(next, Content(panel, "NextLevelCampaign/Label"));
+        Assert.Equal(x2, Content(panel, "X2ByVideoPosition/X2ByVideoBtn/Label"));
     }
 }
