@@ -207,6 +207,7 @@ public class VictoryTests
         Assert.False(c.VictoryStep1.ActiveSelf);
         Assert.Equal(0, Prefs.GetInt("level_name"));
         Assert.Equal(gold, Prefs.GetInt("gold"));
+        Assert.NotEqual("victory", new PlayStateReport().Result);
 
         if (revived) c.mang = 1;
         Resolve(c, revived);
