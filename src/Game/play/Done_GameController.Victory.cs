@@ -98,6 +98,8 @@ public partial class Done_GameController
         else
         {
             AutoChoise3();
+            // The reward stands on the panel until the payment adds the coins picked up.
+            SetNumber(VictoryCoinValue, Num.Format(tiencong));
             RecordCampaignVictory();
             if (UIcontrol.IsAlive()) UIcontrol.UnlockBoss();
             StartRoutine(Wait_for_victory());

@@ -53,6 +53,7 @@ public class VictoryTests
         Assert.True(c.VictoryPanel.ActiveSelf);
         Assert.All(c.VictoryCampaignButton, b => Assert.True(b.ActiveInHierarchy));
         Assert.False(c.NextLevelCampaign.Interactable);
+        Assert.Equal("500", c.VictoryCoinValue.Content);
         h.Step(Second);
         Assert.Equal("4,300", c.scoreVictory.Content);
         // The time bonus counts up in steps of 100 before it stands.
