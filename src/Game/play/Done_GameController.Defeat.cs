@@ -11,8 +11,6 @@ public partial class Done_GameController
     /// <summary>The endless result panel.</summary>
     public GameObject Result;
     public GameObject PlayAgain, nentrong2;
-    /// <summary>Coins of this result.</summary>
-    public int tiencong;
 
     /// <summary>Key of the best endless wave.</summary>
     public const string HighWaveKey = "highscore200";

@@ -186,9 +186,4 @@ public partial class Done_GameController
         if (owned) BeginSwitchCooldown();
         if (!playerdied) Addition_Bullet(0);
     }
-
-    // ---- revive and result screens (their work fills these out) ----
-
-    /// <summary>The doubled coins of a result screen.</summary>
-    public void X2CoinByVideoAllOption() => isX2 = 2;
 }

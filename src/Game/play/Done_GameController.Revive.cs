@@ -18,8 +18,6 @@ public partial class Done_GameController
     public GameObject buymore2, FreeBtnFAQ, ShopBtnFAQ, coinShop;
     /// <summary>The revive tutorial over the popup: a free revive without countdown.</summary>
     public GameObject ReviveTutorial;
-    /// <summary>First-win coin reward of boss b at difficulty s (1..3); the boss menu provides it.</summary>
-    public System.Func<bool, int, int, int> AddMonneyBoss;
 
     private bool reviveWaiting, reviveCounting;
     private Routine countdownRoutine;
@@ -162,7 +160,7 @@ public partial class Done_GameController
         {
             int b = UIcontrol.IsAlive() ? UIcontrol.showing_boss : 0;
             int s = UIcontrol.IsAlive() ? UIcontrol.level_start : 1;
-            float baseCoins = AddMonneyBoss != null ? AddMonneyBoss(true, s, b) : 0;
+            float baseCoins = AddMonneyBoss(true, s, b);
             return Prefs.GetInt("Start_Boss" + Num.Str(b)) < s ? baseCoins * 0.8f : baseCoins * 0.16f;
         }
         switch (difficulty)

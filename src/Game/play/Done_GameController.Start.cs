@@ -158,16 +158,6 @@ public partial class Done_GameController
         }
     }
 
-    /// <summary>The end of the level: the timer stops and play ends with the victory panel.</summary>
-    public void BeforeShowVictory()
-    {
-        is_check_time = false;
-        Game_state = false;
-        state_Idle_Win_Lost = 1;
-        if (VictoryPanel.IsAlive()) VictoryPanel.SetActive(true);
-        Debug.Log("victory: level " + Num.Str(mandangchon + 1));
-    }
-
     /// <summary>Returns every panel, flag and counter of play to the waiting state; score and bonus stay.</summary>
     public void Default_State()
     {
@@ -260,6 +250,7 @@ public partial class Done_GameController
         }
 
         Show(getCoinUpto1500Bgr, false);
+        EndShowX2Coin();
         ControlSkinFlags.ISTEST = false;
     }
 

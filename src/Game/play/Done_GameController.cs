@@ -242,8 +242,7 @@ public partial class Done_GameController : Behaviour
 
     public void SetPlaywithBoss(bool value) => isplaywithBoss = value;
 
-    // Victory screen and hero bomb; their steps fill these.
-    public void hienthiVictory() { }
+    // Hero bomb; its step fills this.
     public void DestroyByNewAtomBoom() { }
 
     // Developer panel lines; the panel fills these.

@@ -36,7 +36,7 @@ public sealed class PlayStateReport : IPlayReport
             if (c == null) return "menu";
             if (c.Game_state) return "playing";
             if (c.IsReviveOfferOpen()) return "revive";
-            if (c.VictoryPanel.IsAlive() && c.VictoryPanel.ActiveSelf) return "victory";
+            if ((c.state_Idle_Win_Lost == 1 && !c.IsVictoryHeld) || (c.VictoryPanel.IsAlive() && c.VictoryPanel.ActiveSelf)) return "victory";
             if (c.GameOverPanel.IsAlive() && c.GameOverPanel.ActiveSelf) return "defeat";
             return "menu";
         }

@@ -53,6 +53,7 @@ public sealed partial class GamePlayScene
             DefeatScreens.Build(s);
             LevelMapScreen.Build(s);
             FighterShopScreen.Build(s);
+            VictoryScreens.Build(s);
             s.Wire();
         }
         return s;

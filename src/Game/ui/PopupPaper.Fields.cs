@@ -66,4 +66,8 @@ public partial class PopupPaper
 
     // Revive offer and defeat screens.
     public Text[] free_, HomeTxt, ReplayTxt;
+    // Victory screens.
+    public Text[] VictoryCleared, VictoryScore, VictoryTimeBonus, VictoryTotal, VictoryHighScore, VictoryReward,
+        VictoryFirstWin, VictoryRandomCoins, VictoryNext, VictoryReplay, VictoryHome, VictoryBosses;
+    public string VictoryTotalText = "Total";
 }

@@ -314,5 +314,20 @@ public partial class PopupPaper
         SetNameBoss();
         SetNameLevel();
         LoadGameByTarvo();
+
+        // Victory screens.
+        Set(VictoryCleared, Entry("VictoryCleared"));
+        Set(VictoryScore, Entry("VictoryScore"));
+        Set(VictoryTimeBonus, Entry("VictoryTimeBonus"));
+        VictoryTotalText = Entry("VictoryTotal");
+        Set(VictoryTotal, VictoryTotalText);
+        Set(VictoryHighScore, Entry("VictoryHighScore"));
+        Set(VictoryReward, Entry("VictoryReward"));
+        Set(VictoryFirstWin, Entry("VictoryFirstWin"));
+        Set(VictoryRandomCoins, Entry("VictoryRandomCoins"));
+        Set(VictoryNext, Entry("VictoryNext"));
+        Set(VictoryReplay, Entry("VictoryReplay"));
+        Set(VictoryHome, Entry("VictoryHome"));
+        Set(VictoryBosses, Entry("VictoryBosses"));
     }
 }

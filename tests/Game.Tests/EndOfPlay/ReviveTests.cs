@@ -83,7 +83,8 @@ public class RevivePriceTests
         c.isplaywithBoss = true;
         c.UIcontrol.showing_boss = 4;
         c.UIcontrol.level_start = 2;
-        c.AddMonneyBoss = (_, s, b) => s == 2 && b == 4 ? 1500 : 0;
+        // Boss 4's first win pays 1000 coins, times 1.5 on medium.
+        c.coinRewardFirstKillBossNormal = new[] { 0, 0, 0, 0, 1000 };
         Assert.Equal(coins, c.SetTienHoiSinh(), 3);
     }
 

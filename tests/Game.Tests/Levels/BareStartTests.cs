@@ -49,6 +49,7 @@ public class BareStartTests
         int frames = 0;
         while (c.Game_state && frames++ < 60 * 300) h.Step();
         Assert.Equal(c.tongSoWave, c.soHieuWave);
+        h.Step(7 * 60);
         Assert.True(c.VictoryPanel.ActiveSelf);
         Assert.True(c.score >= 0);
     }

@@ -187,6 +187,8 @@ public class WaveEndTests
             }
         }
         Assert.False(c.Game_state);
+        // The result panel follows the victory banner.
+        h.Step(7 * 60);
         Assert.True(c.VictoryPanel.ActiveSelf);
         // The furthest open level counts every wave but the last.
         Assert.Equal(2, Prefs.GetInt("Q3"));
@@ -250,6 +252,7 @@ public class WaveEndTests
         c.isplaywithBoss = true;
         h.Step(3 * 60);
         KillAll(c);
+        h.Step(7 * 60);
         Assert.True(c.VictoryPanel.ActiveSelf);
     }
 

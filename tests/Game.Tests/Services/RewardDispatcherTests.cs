@@ -60,7 +60,8 @@ public class RewardDispatcherTests
         Assert.Equal(Num.Str(Prefs.GetInt("gem")), h.Controller.gem.Content);
         Assert.Equal(Zuv_Interface.NoReward, h.Scene.Services.RewardId);
         Assert.False(h.Scene.Services.VideoOverlay().IsOpen);
-        if (id == 1) Assert.Equal(2, h.Controller.isX2);
+        // Outside a result screen the doubled coins have no offer to pay: only the event is sent.
+        if (id == 1) Assert.Equal(1, h.Controller.isX2);
     }
 
     [Theory]
