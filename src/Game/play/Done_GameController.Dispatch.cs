@@ -36,7 +36,9 @@ public partial class Done_GameController
         if (ChosenLvCampaign) return;
         if (code <= 60)
         {
-            if (code == LEVEL_CAN_NOT_PLAY || Prefs.GetInt("level_name") > LEVEL_CAN_NOT_PLAY)
+            // Past the last playable level, or a level the campaign data has no waves for yet: "coming soon".
+            bool noWaves = thongtinwave.IsAlive() && At(thongtinwave.countWaveEachLV, code - 1) == 0;
+            if (code == LEVEL_CAN_NOT_PLAY || Prefs.GetInt("level_name") > LEVEL_CAN_NOT_PLAY || noWaves)
             {
                 Show(LockLevelToPlayMode, true);
                 Show(DardGround, false);

@@ -117,6 +117,7 @@ public class AfterPlayTests
         });
         h.Step();
         var c = h.Controller;
+        c.WavesForEveryLevel();
         c.mandangchon = L;
         c.score = 50;
         c.Next_Level();

@@ -145,6 +145,7 @@ public class MapPickTests
     public void Press_and_release_on_one_button_hand_its_level_on_up_to_the_next_level(int progress, int pressed, int released, bool handed, bool locked)
     {
         using var h = MapLayoutTests.OpenMap(progress);
+        h.Controller.WavesForEveryLevel();
         var m = h.Menu;
         Tap(h, ScreenOf(m.allLV[pressed - 1]), ScreenOf(m.allLV[released - 1]));
         Assert.Equal(handed, h.Controller.ChosenLvCampaign);

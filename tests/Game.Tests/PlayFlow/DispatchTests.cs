@@ -19,6 +19,7 @@ public class LevelDispatchTests
         using var h = GameHarness.Start(before: () => Prefs.SetInt("level_name", 41));
         h.Step();
         var c = h.Controller;
+        c.WavesForEveryLevel();
         c.mandangchon = 77;
         c.luachontenman(code);
         Assert.Equal((index, boss, endless, test), (c.mandangchon, c.isplaywithBoss, c.isEndLess, Done_GameController.istest));
@@ -49,6 +50,7 @@ public class LevelDispatchTests
         using var h = GameHarness.Start(before: () => Prefs.SetInt("level_name", progress));
         h.Step();
         var c = h.Controller;
+        c.WavesForEveryLevel();
         var lockPanel = new GameObject("lock");
         lockPanel.SetActive(false);
         c.LockLevelToPlayMode = lockPanel;
@@ -58,11 +60,31 @@ public class LevelDispatchTests
     }
 
     [Fact]
+    public void A_campaign_level_without_waves_in_the_data_is_coming_soon_and_starts_nothing()
+    {
+        using var h = GameHarness.Start(before: () => Prefs.SetInt("level_name", 10));
+        h.Step();
+        var c = h.Controller;
+        var lockPanel = new GameObject("lock");
+        lockPanel.SetActive(false);
+        c.LockLevelToPlayMode = lockPanel;
+        c.thongtinwave.countWaveEachLV = new[] { 7, 8, 9 };
+        c.luachontenman(4);
+        Assert.True(lockPanel.ActiveSelf);
+        Assert.False(c.ChosenLvCampaign);
+        lockPanel.SetActive(false);
+        c.luachontenman(3);
+        Assert.False(lockPanel.ActiveSelf);
+        Assert.True(c.ChosenLvCampaign);
+    }
+
+    [Fact]
     public void A_second_dispatch_waits_until_the_first_is_refunded_and_an_undispatched_code_leaves_none_pending()
     {
         using var h = GameHarness.Start(before: () => Prefs.SetInt("level_name", 10));
         h.Step();
         var c = h.Controller;
+        c.WavesForEveryLevel();
         c.luachontenman(3);
         c.luachontenman(5);
         Assert.Equal(2, c.mandangchon);
