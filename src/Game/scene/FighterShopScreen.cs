@@ -388,7 +388,7 @@ public static class FighterShopScreen
     /// <summary>The menu's button that opens the shop.</summary>
     private static void BuildMenuButton(GamePlayScene s, Labels labels)
     {
-        var b = Button(s.MenuRoot.Transform, "FighterShopButton", "Fighters", Bottom, new Vector2(0f, 300f), new Vector2(520f, 150f), Style.Secondary, out var label);
+        var b = Button((s.MenuHome.IsAlive() ? s.MenuHome : s.MenuRoot).Transform, "FighterShopButton", "Fighters", Center, new Vector2(0f, -380f), new Vector2(640f, 150f), Style.Secondary, out var label);
         labels.Fighters.Add(label);
         var shop = s.Menu.Big_Shop;
         b.OnClick.AddListener(() =>
