@@ -294,7 +294,7 @@ public class ShopWindowTests
     {
         using var h = Shop.Start(() => Prefs.SetInt("gold", 50000));
         var m = h.Menu;
-        h.Click(h.Scene.MenuRoot.Transform.Find("FighterShopButton").GameObject.GetComponent<Button>());
+        h.Click(h.Scene.MenuHome.Transform.Find("FighterShopButton").GameObject.GetComponent<Button>());
         h.Click(m.Next.GetComponent<Button>());
         Assert.Equal(1, m.showing_player);
         Assert.True(m.lockCasmir.ActiveInHierarchy);

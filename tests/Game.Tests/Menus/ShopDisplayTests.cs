@@ -224,7 +224,7 @@ public class ShopDisplayTests
     public void The_menu_button_opens_the_shop_on_the_fighter_shown()
     {
         using var h = Shop.Start();
-        var button = h.Scene.MenuRoot.Transform.Find("FighterShopButton").GameObject.GetComponent<Button>();
+        var button = h.Scene.MenuHome.Transform.Find("FighterShopButton").GameObject.GetComponent<Button>();
         h.Click(button);
         Assert.True(h.Menu.Big_Shop.ActiveInHierarchy);
         Assert.Equal("Elbrin", h.Menu.midPlayer.Transform.GetChild(0).GameObject.GetComponent<Text>().Content);
@@ -242,7 +242,7 @@ public class ShopTextTests
         using var h = Shop.Start(() => Prefs.SetInt(PopupPaper.PrefKey, language));
         var m = Shop.Open(h, 0);
         Text Label(GameObject go) => go.Transform.GetChild(0).GameObject.GetComponent<Text>();
-        Assert.Equal(fighters, Label(h.Scene.MenuRoot.Transform.Find("FighterShopButton").GameObject).Content);
+        Assert.Equal(fighters, Label(h.Scene.MenuHome.Transform.Find("FighterShopButton").GameObject).Content);
         Assert.Equal(power, m.Big_Shop.Transform.Find("streng/Power").GameObject.GetComponent<Text>().Content);
         Assert.Equal(upgrade, Label(m.upgrade_power).Content);
     }
