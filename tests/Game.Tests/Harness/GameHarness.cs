@@ -25,7 +25,9 @@ public sealed class GameHarness : IDisposable
 {
     public readonly World World;
     public readonly FakeInput Input = new();
-    public GamePlayScene Scene { get; private set; }
+    private GamePlayScene scene;
+    /// <summary>The scene this harness built, or the one the game's own start built.</summary>
+    public GamePlayScene Scene { get => scene ?? GameMain.Scene; private set => scene = value; }
     private readonly List<string> exceptions = new();
 
     public Done_GameController Controller => Scene.Controller;
