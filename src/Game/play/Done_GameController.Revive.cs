@@ -144,6 +144,9 @@ public partial class Done_GameController
         while (true)
         {
             if (countDown < 0 || Time.TimeScale == 0f || !CountingTimeLost) yield break;
+            // The count holds while a video plays over the offer, so watching it never runs the offer out.
+            while (Zuv_Ad.Current.IsAlive() && Zuv_Ad.Current.IsShowingAd) yield return null;
+            if (!CountingTimeLost) yield break;
             countDown--;
             SetNumber(CountTimeToLost, Num.Str(countDown));
             if (countDown == 0) TuChoiHoiSinh();

@@ -276,20 +276,28 @@ public class ReviveOfferTests
     }
 
     [Fact]
-    public void A_video_revive_that_ends_after_the_countdown_declined_does_nothing()
+    public void The_countdown_holds_while_the_video_plays_and_a_reward_after_the_decline_does_nothing()
     {
         using var h = Offer.Playing(() => Prefs.SetInt("TutorialSaveMe", 1));
         var c = h.Controller;
         Offer.DieAndWait(h);
         h.Step(10 * Second);
+        Assert.Equal("2", Offer.Shown(h));
         c.ReviveByVideo();
         Assert.True(h.Scene.Services.VideoOverlay().IsOpen);
         h.Step(3 * Second);
+        Assert.Equal("2", Offer.Shown(h));
+        Assert.True(c.IsReviveOfferOpen());
+        // Closed early: no reward, and the count goes on from where it stood.
+        h.Scene.Services.VideoOverlay().Close();
+        h.Step(2 * Second + 30);
         Assert.False(c.IsReviveOfferOpen());
-        h.Step((int)(VideoAdOverlay.Length * Second));
-        Assert.False(h.Scene.Services.VideoOverlay().IsOpen);
-        Assert.Equal((0, 0, false), (c.mang, c.solandunghoisinh, c.Game_state));
+        Assert.Equal(2, c.state_Idle_Win_Lost);
+
+        h.Scene.Services.idReward = 0;
+        h.Scene.Services.OnRewardAdcallback();
         h.Step(3 * Second);
+        Assert.Equal((0, 0, false), (c.mang, c.solandunghoisinh, c.Game_state));
         Assert.False(c.player.ActiveSelf);
         Assert.True(c.GameOverPanel.ActiveSelf);
     }
