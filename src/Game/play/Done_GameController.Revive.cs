@@ -244,18 +244,7 @@ public partial class Done_GameController
                 return;
             }
             Services()?.LogEventString("RevivalByGem");
-            Show(ParameterCampaign, true);
-            Show(TitleCoinAndGem, false);
-            Show(darkGroundInGame, false);
-            is_check_time = true;
-            Earn_gift.Earn("gem", -price);
-            solandunghoisinh++;
-            UpdateGold();
-            CloseOfferForRevive();
-            congmang(2);
-            hoisinh();
-            Game_state = true;
-            StartRoutine(Time_On_Level());
+            PaidRevive("gem", price);
         }
         else
         {
@@ -267,22 +256,28 @@ public partial class Done_GameController
                 Show(ShopBtnFAQ, true);
                 return;
             }
-            Show(TitleCoinAndGem, false);
             Services()?.LogEventString("RevivalByGold");
-            solandunghoisinh++;
-            Show(ParameterCampaign, true);
-            Show(darkGroundInGame, false);
-            is_check_time = true;
-            Earn_gift.Earn("gold", -(int)price);
-            UpdateGold();
-            CloseOfferForRevive();
-            congmang(2);
-            hoisinh();
-            Game_state = true;
-            StartRoutine(Time_On_Level());
+            PaidRevive("gold", (int)price);
             Services()?.Respawn();
         }
         OnReviveOfferResolved(true);
+    }
+
+    // Pays the price, closes the offer and brings the ship back with the play timer running.
+    private void PaidRevive(string currency, int price)
+    {
+        Show(ParameterCampaign, true);
+        Show(TitleCoinAndGem, false);
+        Show(darkGroundInGame, false);
+        is_check_time = true;
+        Earn_gift.Earn(currency, -price);
+        solandunghoisinh++;
+        UpdateGold();
+        CloseOfferForRevive();
+        congmang(2);
+        hoisinh();
+        Game_state = true;
+        StartRoutine(Time_On_Level());
     }
 
     // The offer is answered with a revive: no more countdown, popup and result panels away.

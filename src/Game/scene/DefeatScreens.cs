@@ -221,14 +221,6 @@ public sealed class DefeatScreenTexts : Behaviour
         l.TitleShop = Join(l.TitleShop, Shop);
     }
 
-    private static Text[] Join(Text[] have, List<Text> mine)
-    {
-        var all = new List<Text>();
-        if (have != null) all.AddRange(have);
-        all.AddRange(mine);
-        return all.ToArray();
-    }
-
     public override void Update()
     {
         if (ShopGold.IsAlive() && ShopGold.GameObject.ActiveInHierarchy) ShopGold.Content = Num.Format(Prefs.GetInt("gold"));

@@ -86,14 +86,6 @@ public static class FighterShopScreen
             l.upgrade = Join(l.upgrade, Upgrade);
             l.BuyMore3 = Join(l.BuyMore3, NoGems);
         }
-
-        private static Text[] Join(Text[] had, List<Text> mine)
-        {
-            var all = new List<Text>();
-            if (had != null) all.AddRange(had);
-            all.AddRange(mine);
-            return all.ToArray();
-        }
     }
 
     private static FighterShopFigure Figure(Transform parent, string name, int hero, string skin, Vector2 anchor, Vector2 pos, float size, bool loop)

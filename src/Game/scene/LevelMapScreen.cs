@@ -40,13 +40,6 @@ public class LevelMapView : Behaviour
         language.comingSoon = Join(language.comingSoon, comingSoonTexts);
     }
 
-    private static Text[] Join(Text[] a, Text[] b)
-    {
-        var l = new List<Text>(a ?? new Text[0]);
-        l.AddRange(b);
-        return l.ToArray();
-    }
-
     public override void OnEnable()
     {
         // The map lies in the world, under the menu's canvas.
