@@ -22,6 +22,7 @@ public sealed partial class GamePlayScene
     public Dropdown LanguageDropdown;
     public GameObject OnMusic, OffMusic, OnSound, OffSound, TouchMark, DragMark;
     public Image LoadingBar;
+    public GameObject Counters;
 
     private readonly List<Text> pauseLabels = new(), resumeLabels = new(), menuLabels = new(), musicLabels = new(),
         soundLabels = new(), settingLabels = new(), languageLabels = new(), loadingLabels = new();
@@ -29,10 +30,13 @@ public sealed partial class GamePlayScene
     private void BuildHud()
     {
         InGame = Stretch(ui, "InGame").GameObject;
-        var t = InGame.Transform;
+        // The in-play counters: shown from the first spawn, put away by the result screens.
+        Counters = Stretch(InGame.Transform, "ParameterCampaign").GameObject;
+        var t = Counters.Transform;
         Score = Label(t, "Score", "0", TopLeft, new Vector2(290f, -60f), new Vector2(520f, 70f), 48, TextAnchor.MiddleLeft, true);
         Bonus = Label(t, "Bonus", "0", TopLeft, new Vector2(290f, -130f), new Vector2(520f, 60f), 40, TextAnchor.MiddleLeft, false, CoinGold);
         Lives = Counter(t, "Lives", "icon_heart", TopLeft, new Vector2(130f, -210f), new Vector2(200f, 72f), Color.Hex("#FF5A7A"));
+        t = InGame.Transform;
         PauseButton = IconButton(t, "PauseButton", "icon_pause", TopRight, new Vector2(-90f, -90f), 120f);
         BoosterStock = BoosterRow(t, "Boosters", 80f);
         InGame.SetActive(false);

@@ -68,7 +68,7 @@ public sealed partial class GamePlayScene
         c.GameOverPanel = GameOverPanel;
         c.miniShop = MiniShop;
         c.inGame = InGame;
-        c.ParameterCampaign = ParameterCampaign.GameObject;
+        c.ParameterCampaign = Counters;
         c.MainCamera = Camera.GameObject;
         c.click = Sound("click");
         c.coins = Sound("coins");

@@ -250,9 +250,9 @@ public static partial class LevelTemplates
     private static void BuildTexts(GamePlayScene scene, Done_GameController c)
     {
         var hud = scene.InGame.Transform;
-        c.ParameterWave = Label(hud, "ParameterWave", "", TopRight, new Vector2(-370f, -60f), new Vector2(360f, 70f), 44, TextAnchor.MiddleRight, true);
-        c.level = Label(hud, "level", "", TopRight, new Vector2(-370f, -130f), new Vector2(360f, 60f), 38, TextAnchor.MiddleRight, false, Gold);
-        c.ParameterTimeValue = Label(hud, "ParameterTimeValue", "", TopRight, new Vector2(-370f, -195f), new Vector2(360f, 56f), 34, TextAnchor.MiddleRight);
+        var counters = scene.Counters.Transform;
+        c.ParameterWave = Label(counters, "ParameterWave", "", TopRight, new Vector2(-370f, -60f), new Vector2(360f, 70f), 44, TextAnchor.MiddleRight, true);
+        c.level = Label(counters, "level", "", TopRight, new Vector2(-370f, -130f), new Vector2(360f, 60f), 38, TextAnchor.MiddleRight, false, Gold);
         c.ParametterLevel_title = Label(hud, "ParametterLevel_title", "", Top, new Vector2(0f, -60f), new Vector2(300f, 60f), 38, TextAnchor.MiddleCenter, false, Gold);
         c.ParametterLevel_title.GameObject.SetActive(false);
         c.NameLevelOnWave1Campaign = Label(hud, "NameLevelOnWave1Campaign", "", Center, new Vector2(0f, 420f), new Vector2(1000f, 150f), 84, TextAnchor.MiddleCenter, true, Gold);

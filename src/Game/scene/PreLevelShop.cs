@@ -212,8 +212,8 @@ public static class PreLevelShop
         c.newKhien = HudButton(hud, "newKhien", "icon_booster_4", -370f);
         c.khienButton = c.newKhien.GetComponent<Button>();
         c.khienButton.OnClick.AddListener(() => { if (c.doneDestroyByContact1.IsAlive()) c.doneDestroyByContact1.Settime(); });
-        c.ParameterTimeValue = Label(hud, "ParameterTimeValue", "", TopLeft, new Vector2(290f, -280f), new Vector2(400f, 50f), 34, TextAnchor.MiddleLeft);
-        c.ParameterPowerText = Label(hud, "ParameterPowerText", "", TopLeft, new Vector2(390f, -210f), new Vector2(200f, 60f), 40, TextAnchor.MiddleLeft, true, Cyan);
+        c.ParameterTimeValue = Label(s.Counters.Transform, "ParameterTimeValue", "", TopLeft, new Vector2(290f, -280f), new Vector2(400f, 50f), 34, TextAnchor.MiddleLeft);
+        c.ParameterPowerText = Label(s.Counters.Transform, "ParameterPowerText", "", TopLeft, new Vector2(390f, -210f), new Vector2(200f, 60f), 40, TextAnchor.MiddleLeft, true, Cyan);
         c.ParameterTimeValue.GameObject.SetActive(false);
     }
 

@@ -116,12 +116,12 @@ public static class VictoryScreens
         random.GameObject.SetActive(false);
         c.getCoinUpto1500Bgr = random.GameObject;
 
-        var home = ResultButton(panel, "Home", "Home", -310f, Style.Secondary, p => ref p.VictoryHome, c.HomeBtn);
-        var replay = ResultButton(panel, "Replay", "Replay", 0f, Style.Secondary, p => ref p.VictoryReplay, c.Before_Replay_this_level);
-        var next = ResultButton(panel, "NextLevelCampaign", "Next", 310f, Style.Primary, p => ref p.VictoryNext, c.Next_Level);
+        // Home is the result screens' own home button below the panel.
+        var replay = ResultButton(panel, "Replay", "Replay", -170f, Style.Secondary, p => ref p.VictoryReplay, c.Before_Replay_this_level);
+        var next = ResultButton(panel, "NextLevelCampaign", "Next", 170f, Style.Primary, p => ref p.VictoryNext, c.Next_Level);
         c.NextLevelCampaign = next.GetComponent<Button>();
         c.NextLevelCampaign.Interactable = false;
-        c.VictoryCampaignButton = new[] { home, replay, next };
+        c.VictoryCampaignButton = new[] { replay, next };
 
         var bossHome = ResultButton(panel, "BossHome", "Home", -310f, Style.Secondary, p => ref p.VictoryHome, c.HomeBtn);
         var bossReplay = ResultButton(panel, "BossReplay", "Replay", 0f, Style.Secondary, p => ref p.VictoryReplay, c.Before_Replay_this_level);

@@ -37,7 +37,7 @@ public class PlayControllerSetUpTests
         Assert.True(Prefs.HasKey("Star_Campaign"));
         Assert.Equal(1, Prefs.GetInt("level_name_hard-1"));
         Assert.Equal(1, Prefs.GetInt("level_name_hell-1"));
-        Assert.False(h.Scene.VictoryPanel.ActiveSelf || h.Scene.GameOverPanel.ActiveSelf || h.Scene.ParameterCampaign.GameObject.ActiveSelf);
+        Assert.False(h.Scene.VictoryPanel.ActiveSelf || h.Scene.GameOverPanel.ActiveSelf || h.Scene.Counters.ActiveSelf);
     }
 
     [Theory]
