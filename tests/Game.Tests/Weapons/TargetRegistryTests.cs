@@ -103,4 +103,28 @@ public class TargetRegistryTests
             Assert.Null(reg.GetTargetNear(null));
         }
     }
+
+    [Theory]
+    // turn rate, rotation of the registry, angle reached: the target lies at 135 degrees; 6 a second turns a tenth of the way in a frame
+    [InlineData(1000f, 0f, 135f)]
+    [InlineData(6f, 0f, 13.5f)]
+    [InlineData(6f, 100f, 103.5f)]
+    public void The_turn_aims_the_direction_object_at_the_target_from_the_registry_rotation(float rate, float from, float expected)
+    {
+        using var h = GameHarness.Start();
+        h.Step();
+        Time.TimeScale = 1f;
+        var reg = AutoChooseTargetNear.Current;
+        var dir = new GameObject("Direction").Transform;
+        dir.Position = new Vector3(1f, 1f, 0f);
+        dir.LocalRotation = Quat.Euler(0f, 0f, 70f);
+        var target = new GameObject("Target").Transform;
+        target.Position = new Vector3(0f, 2f, 0f);
+        reg.Transform.LocalRotation = Quat.Euler(0f, 0f, from);
+        reg.Direction = dir;
+        reg.SpeedRotation = rate;
+        reg.initAngle = 0f;
+        reg.SetDirection(target);
+        Assert.Equal(expected, Quat.ToEuler(dir.LocalRotation).Z, 1);
+    }
 }
