@@ -20,9 +20,6 @@ public abstract class IdleWeapon : Behaviour, Turn_Off_Fire
     public void pow() => IsFire = true;
 }
 
-public class Shoot_Player2 : IdleWeapon { }
 public class Shoot_Player4 : IdleWeapon { }
 public class Shoot_Player5 : IdleWeapon { }
-public class Shoot_Player6 : IdleWeapon { }
-public class Shoot_Player7 : IdleWeapon { }
 public class Shoot_Player8 : IdleWeapon { }

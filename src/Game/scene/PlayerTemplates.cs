@@ -9,7 +9,7 @@ using static Game.UiBuilder;
 namespace Game;
 
 /// <summary>The ship, its eight weapons, the player bullets and missiles, their hit effect and the move tutorial.</summary>
-public static class PlayerTemplates
+public static partial class PlayerTemplates
 {
     /// <summary>World width of the hero figure at scale 1.</summary>
     public const float ShipWidth = 0.9f;
@@ -62,12 +62,10 @@ public static class PlayerTemplates
         c.game6 = Slot<Shoot_Player6>(ship, "game6");
         c.game7 = Slot<Shoot_Player7>(ship, "game7");
         c.game8 = Slot<Shoot_Player8>(ship, "game8");
-        ((IdleWeapon)c.game2).NoOfHero = 7;
+        ((Shoot_Player2)c.game2).NoOfHero = 7;
         ((IdleWeapon)c.game4).NoOfHero = 2;
         ((IdleWeapon)c.game5).NoOfHero = 3;
         ((IdleWeapon)c.game8).NoOfHero = 4;
-        ((IdleWeapon)c.game6).NoOfHero = 5;
-        ((IdleWeapon)c.game7).NoOfHero = 6;
 
         var pc = ship.GetComponent<PlayerControll>();
         c.playerControll = pc;
@@ -78,6 +76,7 @@ public static class PlayerTemplates
         pc.ParentTutorial = scene.Canvas.Transform;
         pc.TutorialMoveHeroPrefab = Prefabs.Register("TutorialMoveHero", BuildMoveTutorial);
         if (GameMain.Options.Autoplay) ship.AddComponent<Autopilot>();
+        BuildW2(scene, ship, hit);
     }
 
     private static T Slot<T>(GameObject ship, string name) where T : Behaviour, new()
