@@ -12,6 +12,9 @@ public sealed partial class MoveInLine
     public float speedx, speedy = -1f;
     public bool isMoveToPlayer, isCertaintyMoveToPlayer;
     public DestroyAfterTime afterTime;
+    private const float SlowScale = 0.1f;
+    private bool slowing;
+    private float scaleBefore = 1f;
     public Done_GameController controller;
 
     public override void Awake()
@@ -63,7 +66,13 @@ public sealed partial class MoveInLine
         var ship = c.player.Transform.Position;
         var at = Transform.Position;
         if (Vector2.Distance(new Vector2(at.X, at.Y), new Vector2(ship.X, ship.Y)) >= reach) return false;
-        if (c.isTimeScaleByTutorial) Time.TimeScale = 0.1f;
+        // Not while paused; the scale it found comes back when this pickup goes.
+        if (c.isTimeScaleByTutorial && Time.TimeScale > 0f)
+        {
+            if (!slowing) scaleBefore = Time.TimeScale;
+            slowing = true;
+            Time.TimeScale = SlowScale;
+        }
         if (c.playerdied || !c.player.ActiveSelf) return false;
         Transform.Position = Vec.MoveTowards(at, ship, pull * Time.DeltaTime);
         return true;
@@ -72,6 +81,8 @@ public sealed partial class MoveInLine
     public override void OnDisable()
     {
         if (GetComponent<Engine.BulletPatterns.PatternBullet>() != null) return;
+        if (slowing && Time.TimeScale == SlowScale) Time.TimeScale = scaleBefore;
+        slowing = false;
         var c = C;
         if (c.IsAlive()) c.isTimeScaleByTutorial = false;
     }
