@@ -90,18 +90,20 @@ public static class PickupTemplates
         body.GravityScale = 1f;
         body.Mass = 1f;
         body.FreezeRotation = true;
-        go.AddComponent<CircleCollider2D>().Radius = 0.15f;
+        go.AddComponent<CircleCollider2D>().Radius = 0.3f;
         var f = go.AddComponent<AddForce>();
         f.heso = CoinPush;
         f.myRigibody = body;
         f.ga = new[] { Sprite("coin_1"), Sprite("coin_2"), Sprite("coin_3") };
-        f.myImage = Look(go.Transform, "Look", "coin_1", 1f);
-        var own = Look(go.Transform, "Look1", "coin_2", 1f);
+        f.myImage = Look(go.Transform, "Look", "coin_1", CoinLook);
+        var own = Look(go.Transform, "Look1", "coin_2", CoinLook);
         var shine = Look(own.Transform, "Shine", "coin_2", 1.25f);
         shine.Color = new Color(1f, 0.95f, 0.6f, 0.35f);
         shine.SortingOrder = -1;
         own.GameObject.SetActive(false);
     }
+
+    private const float CoinLook = 1.7f;
 
     private static Sprite Sprite(string name) => Assets.HasSprite(name) ? Assets.Sprite(name) : null;
 
