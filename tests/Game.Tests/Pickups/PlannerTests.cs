@@ -144,3 +144,41 @@ public class PlannerTests
         Assert.Equal(0, c.loaibaybay);
     }
 }
+
+public sealed class CountingTutorial : TutorialUpgradeFighter1
+{
+    public int Shield, Super;
+    public override void ShowTutorialShield() => Shield++;
+    public override void ShowTutorialSuperPower() => Super++;
+}
+
+public class PlannerTutorialTests
+{
+    [Theory]
+    // stored progress, level index, wave, button shown, shield tutorials, super-power tutorials
+    [InlineData(2, 2, 3, true, 1, 0)]
+    [InlineData(2, 2, 2, true, 0, 1)]
+    [InlineData(2, 2, 3, false, 0, 0)]
+    [InlineData(3, 2, 3, true, 0, 0)]
+    [InlineData(2, 1, 3, true, 0, 0)]
+    public void The_third_level_starts_the_shield_and_super_power_tutorials_three_seconds_into_their_waves(
+        int progress, int levelIndex, int wave, bool shown, int shield, int super)
+    {
+        using var h = PickupPlay.Start(levelName: progress);
+        var c = h.Controller;
+        var g = GivePresentToIntroduce.Current;
+        var t = g.GameObject.AddComponent<CountingTutorial>();
+        t.btnShield = new GameObject("shield button");
+        t.btnSuperpower = new GameObject("power button");
+        t.btnShield.SetActive(shown);
+        t.btnSuperpower.SetActive(shown);
+        g.tutorial = t;
+        c.soHieuWave = wave;
+        c.mandangchon = levelIndex;
+        g.Spaw();
+        h.Step(170);
+        Assert.Equal((0, 0), (t.Shield, t.Super));
+        h.Step(20);
+        Assert.Equal((shield, super), (t.Shield, t.Super));
+    }
+}
