@@ -61,6 +61,7 @@ public partial class Done_DestroyByContact1 : Behaviour
         }
         if (tag == "battu")
         {
+            if (go == battu) return;
             Pool.Despawn(go);
             vodich();
             return;
@@ -193,6 +194,12 @@ public partial class Done_DestroyByContact1 : Behaviour
     /// <summary>The shield's look at rest: animated look on, plain look off, shield hidden.</summary>
     public void DefaultImmotal()
     {
+        // A shield whose end was cancelled (the way home) would leave the ship untouchable in the next play.
+        if (IsShielded && !IsInvoking(nameof(bat)))
+        {
+            IsShielded = false;
+            foreach (var col in GameObject.GetComponents<CircleCollider2D>()) col.Enabled = true;
+        }
         if (shieldAnimated.IsAlive()) shieldAnimated.Enabled = true;
         if (!battu.IsAlive()) return;
         if (battu.Transform.ChildCount > 0) battu.Transform.GetChild(0).GameObject.SetActive(false);

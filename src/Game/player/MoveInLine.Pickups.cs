@@ -45,11 +45,24 @@ public sealed partial class MoveInLine
         if (c.IsAlive()) c.isTimeScaleByTutorial = true;
     }
 
+    // Enemy bullets are moved by the bullet system.
+    private bool IsPatternBullet
+    {
+        get
+        {
+            if (!patternChecked) isPattern = GetComponent<Engine.BulletPatterns.PatternBullet>() != null;
+            patternChecked = true;
+            return isPattern;
+        }
+    }
+
+    private bool patternChecked, isPattern;
+
     private Done_GameController C => controller.IsAlive() ? controller : Done_GameController.Current;
 
     public override void Update()
     {
-        if (GetComponent<Engine.BulletPatterns.PatternBullet>() != null) return;
+        if (IsPatternBullet) return;
         if (!(isMoveToPlayer && Magnet(Reach, Pull))) Straight();
         // The second pass steps again unless the certain magnet has the object.
         if (!(isCertaintyMoveToPlayer && Magnet(ReachCertain, PullCertain))) Straight();
@@ -80,7 +93,7 @@ public sealed partial class MoveInLine
 
     public override void OnDisable()
     {
-        if (GetComponent<Engine.BulletPatterns.PatternBullet>() != null) return;
+        if (IsPatternBullet) return;
         if (slowing && Time.TimeScale == SlowScale) Time.TimeScale = scaleBefore;
         slowing = false;
         var c = C;

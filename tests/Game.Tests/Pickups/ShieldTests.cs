@@ -93,5 +93,8 @@ public class ShieldTests
         d.CancelInvoke("bat");
         h.Step(6 * Second);
         Assert.True(d.IsShielded);
+        // The play reset that follows gives the ship back its colliders.
+        h.Controller.Default_State();
+        Assert.False(d.IsShielded || d.battu.ActiveSelf || CollidersOff(h));
     }
 }
