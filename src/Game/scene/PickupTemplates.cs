@@ -144,7 +144,8 @@ public static class PickupTemplates
         col.Radius = 1.9f;
         var intro = new GameObject("Intro");
         intro.Transform.SetParent(go.Transform, false);
-        intro.Transform.LocalPosition = new Vector3(0f, 4.5f, 0f);
+        // Below the icon: the B drops that follow it come from above.
+        intro.Transform.LocalPosition = new Vector3(0f, -4.5f, 0f);
         var panel = new GameObject("Panel");
         panel.Transform.SetParent(intro.Transform, false);
         var text = new GameObject("Text");
