@@ -142,12 +142,12 @@ public class PickupEffectTests
         var c = h.Controller;
         var b = PickupPlay.Spawn(template);
         h.Ship().Touch(b);
+        // Back on hero 0, a second count of the hero pickup would switch again.
+        c.ShowImagePlayer(0);
         h.Shield().Touch(b);
         h.Ship().Touch(b);
         if (template == "PickupB") Assert.Equal(2, c.LVBulletEachHero[0]);
-        else Assert.Equal(2, c.loaibaybay);
-        // Hero 2 back to hero 0: a second count of the same pickup would have switched again.
-        c.ShowImagePlayer(0);
+        else Assert.Equal(0, c.loaibaybay);
         h.Step();
         Assert.False(Pool.IsSpawned(b));
     }
