@@ -23,6 +23,19 @@ public class CoinDropTests
     }
 
     [Fact]
+    public void A_coin_falling_on_the_ship_is_collected_through_physics()
+    {
+        using var h = PickupPlay.Start();
+        var ship = h.Controller.player.Transform;
+        var coin = Pool.Spawn(Prefabs.Require("CoinDrop"), ship.Position + new Vector3(0f, 0.6f, 0f), Quaternion.Identity);
+        coin.GetComponent<AddForce>().SetAnh(2);
+        coin.GetComponent<Engine.Physics.Rigidbody2D>().Velocity = new Vector2(0f, -3f);
+        h.Step(PickupPlay.Second);
+        Assert.False(Pool.IsSpawned(coin));
+        Assert.Equal(3, h.Controller.BonusCoin);
+    }
+
+    [Fact]
     public void A_dying_enemy_leaves_coin_drops_of_its_drawn_kind()
     {
         using var h = PickupPlay.Start();

@@ -166,15 +166,20 @@ public class PickupEffectTests
         Assert.Equal(3, again.Transform.ChildCount);
     }
 
-    [Fact]
-    public void A_falling_pickup_reaches_the_ship_through_physics_and_is_taken()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_falling_pickup_reaches_the_ship_or_its_shield_through_physics_and_is_taken(bool shielded)
     {
-        using var h = PickupPlay.Start();
+        using var h = PickupPlay.Start(levelName: 0);
+        if (shielded) h.Ship().vodich();
         var ship = h.Controller.player.Transform;
         var b = Pool.Spawn(Prefabs.Require("PickupB"), ship.Position + new Vector3(0f, 1.5f, 0f), Quaternion.Identity);
         b.GetComponent<MoveInLine>().ControlSpeed(0f, -1f);
         h.Step(2 * PickupPlay.Second);
         Assert.False(Pool.IsSpawned(b));
         Assert.Equal(2, h.Controller.LVBulletEachHero[0]);
+        // Only the ship's own contact ends the first-play tutorial.
+        Assert.Equal(shielded ? 0 : 1, Prefs.GetInt("SpawBtutorial"));
     }
 }
