@@ -163,6 +163,7 @@ public partial class Done_GameController
     {
         Show(firstBonus, false);
         isSpecialHero = false;
+        GivePresentToIntroduce.isGiven = false;
         if (NameLevelOnWave1Campaign.IsAlive()) NameLevelOnWave1Campaign.Color = new Color(NameLevelOnWave1Campaign.Color.R, NameLevelOnWave1Campaign.Color.G, NameLevelOnWave1Campaign.Color.B, 0f);
         isUsingNovaburst = false;
 

@@ -11,6 +11,8 @@ namespace Game.Tests.Levels;
 public sealed class CountingPlanner : GivePresentToIntroduce
 {
     public int Drops, Plans;
+    // Takes the place of the scene's planner.
+    public override void Awake() => Current = this;
     public override void SpawBbyWave() => Drops++;
     public override void Spaw() => Plans++;
 }
@@ -22,7 +24,13 @@ public class WaveRunnerTests
     /// <summary>A campaign play of <paramref name="levels"/> at index <paramref name="L"/>, built and running.</summary>
     private static GameHarness Play(int L, params ImportXML.InfoLevel[] levels)
     {
-        var h = GameHarness.Start(before: () => Prefs.SetInt("Touch", 2));
+        // Past the first-play pickup tutorial, whose slow motion would stretch the timings.
+        var h = GameHarness.Start(before: () =>
+        {
+            Prefs.SetInt("Touch", 2);
+            Prefs.SetInt("SpawBtutorial", 1);
+            Prefs.SetInt("SpawPtutorial", 1);
+        });
         h.Step();
         h.EnterPlay();
         UseLevels(h, new[] { 2 }, levels);

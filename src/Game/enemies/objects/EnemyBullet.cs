@@ -9,7 +9,7 @@ namespace Game;
 /// A single enemy bullet: a pattern bullet flying in a straight line. The bullet system moves it, releases it outside
 /// the view and tests it against the ship's and the shield's hit circles.
 /// </summary>
-public sealed class MoveInLine : Behaviour
+public sealed partial class MoveInLine : Behaviour
 {
     public SpriteRenderer renderer;
 
@@ -17,7 +17,11 @@ public sealed class MoveInLine : Behaviour
     public void ControlSpeed(float vx, float vy)
     {
         var b = GetComponent<PatternBullet>();
-        if (b == null) return;
+        if (b == null)
+        {
+            StraightSpeed(vx, vy);
+            return;
+        }
         var v = new Vector2(vx, vy);
         b.Angle = BulletAngles.Of(v);
         b.Speed = float.IsFinite(v.Length()) ? v.Length() : 0f;
