@@ -21,8 +21,5 @@ public abstract class IdleWeapon : Behaviour, Turn_Off_Fire
 }
 
 public class Shoot_Player2 : IdleWeapon { }
-public class Shoot_Player4 : IdleWeapon { }
-public class Shoot_Player5 : IdleWeapon { }
 public class Shoot_Player6 : IdleWeapon { }
 public class Shoot_Player7 : IdleWeapon { }
-public class Shoot_Player8 : IdleWeapon { }

@@ -9,7 +9,7 @@ using static Game.UiBuilder;
 namespace Game;
 
 /// <summary>The ship, its eight weapons, the player bullets and missiles, their hit effect and the move tutorial.</summary>
-public static class PlayerTemplates
+public static partial class PlayerTemplates
 {
     /// <summary>World width of the hero figure at scale 1.</summary>
     public const float ShipWidth = 0.9f;
@@ -63,9 +63,9 @@ public static class PlayerTemplates
         c.game7 = Slot<Shoot_Player7>(ship, "game7");
         c.game8 = Slot<Shoot_Player8>(ship, "game8");
         ((IdleWeapon)c.game2).NoOfHero = 7;
-        ((IdleWeapon)c.game4).NoOfHero = 2;
-        ((IdleWeapon)c.game5).NoOfHero = 3;
-        ((IdleWeapon)c.game8).NoOfHero = 4;
+        ((Shoot_Player4)c.game4).NoOfHero = 2;
+        ((Shoot_Player5)c.game5).NoOfHero = 3;
+        ((Shoot_Player8)c.game8).NoOfHero = 4;
         ((IdleWeapon)c.game6).NoOfHero = 5;
         ((IdleWeapon)c.game7).NoOfHero = 6;
 
@@ -78,6 +78,7 @@ public static class PlayerTemplates
         pc.ParentTutorial = scene.Canvas.Transform;
         pc.TutorialMoveHeroPrefab = Prefabs.Register("TutorialMoveHero", BuildMoveTutorial);
         if (GameMain.Options.Autoplay) ship.AddComponent<Autopilot>();
+        BuildW1(scene, ship, hit);
     }
 
     private static T Slot<T>(GameObject ship, string name) where T : Behaviour, new()
