@@ -168,9 +168,11 @@ public static partial class PlayerTemplates
         line.WidthMultiplier = 0.5f;
         line.PositionCount = 2;
 
+        var units = new GameObject("Units");
+        units.Transform.SetParent(laze.Transform, false);
+        units.Transform.LocalScale = new Vector3(BeamUnit);
         var container = new GameObject("Muzzle" + suffix);
-        container.Transform.SetParent(laze.Transform, false);
-        container.Transform.LocalScale = new Vector3(BeamUnit);
+        container.Transform.SetParent(units.Transform, false);
         var flare = new GameObject("Flare");
         flare.Transform.SetParent(container.Transform, false);
         flare.Transform.LocalScale = new Vector3(BeamWeapon.ParticleLength(1), 20f, 1f);
