@@ -83,6 +83,10 @@ public class FindAndKillEnemy : Behaviour
     public Color[] materials = new Color[0];
     public GameObject[] particle = new GameObject[0];
 
+    // The tag search's scratch list, shared by every missile (main thread only).
+    [ThreadStatic] private static System.Collections.Generic.List<GameObject> found;
+    private static System.Collections.Generic.List<GameObject> Found => found ??= new(64);
+
     public override void Awake()
     {
         rb = GameObject.GetComponent<Rigidbody2D>();
@@ -91,9 +95,11 @@ public class FindAndKillEnemy : Behaviour
 
     public override void OnEnable()
     {
-        var all = GameObject.FindGameObjectsWithTag("Enemy");
-        tong = Math.Min(all.Length, Slots);
+        var all = Found;
+        World.Current.FindAllWithTag("Enemy", all);
+        tong = Math.Min(all.Count, Slots);
         for (int i = 0; i < Slots; i++) enemy[i] = i < tong ? all[i] : null;
+        all.Clear();
     }
 
     public void SetDame(int Lv)
