@@ -88,10 +88,15 @@ public static partial class PlayerTemplates
         return a;
     }
 
+    /// <summary>A beam ticks 20 times a second, so its table holds this share of one bullet's damage.</summary>
+    public const float BeamTickShare = 0.3f;
+
     private static ArrayBullets DamageTable(GameObject go, int hero)
     {
         var t = go.AddComponent<ArrayBullets>();
         t.data = WeaponTables.Damage(hero);
+        foreach (var r in t.data.rows)
+            for (int i = 0; i < r.row.Length; i++) r.row[i] = MathF.Round(r.row[i] * BeamTickShare * 100f) / 100f;
         return t;
     }
 

@@ -111,6 +111,21 @@ public class MissileLauncherTests
     }
 
     [Fact]
+    public void The_shipped_launchers_fire_a_whole_fan_at_every_level_up_to_the_power_state()
+    {
+        var (h, w) = Launcher();
+        using var _ = h;
+        var lasers = (Shoot_Player8)h.Controller.Weapon(4);
+        foreach (var (counts, rates) in new[] { (w.countBulletNext, w.FireRateNext), (lasers.countBulletNext, lasers.FireRateNext) })
+            for (int l = 1; l <= 14; l++)
+            {
+                Assert.Contains(counts[l], new[] { 2, 4, 6, 8 });
+                Assert.True(rates[l] > 0f);
+            }
+        Assert.All(w.FireRateMid.Skip(1), r => Assert.True(r > 0f));
+    }
+
+    [Fact]
     public void Disabling_the_launcher_resets_its_clocks_and_level()
     {
         var (h, w) = Launcher();
@@ -173,6 +188,7 @@ public class HomingTests
     [InlineData(2f, 5f, -1)]
     [InlineData(3f, -6f, -1)]
     [InlineData(3.01f, 0f, 0)]
+    [InlineData(0f, 0f, 0)]
     public void Only_an_enemy_inside_the_box_is_chased(float x, float y, int turn)
     {
         using var h = Play();
