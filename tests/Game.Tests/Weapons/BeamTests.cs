@@ -332,3 +332,37 @@ public class BeamWeaponTests
         Assert.All(bullets, b => Assert.Equal(MathF.Sign(b.goc), MathF.Sign(b.xDir)));
     }
 }
+
+public class HeroBoosterWeaponTests
+{
+    [Theory]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void A_hero_chosen_in_the_pre_level_shop_fires_its_weapon_once_the_ship_is_out(int hero)
+    {
+        using var h = GameHarness.Start(before: () => Prefs.SetInt("level_name", 3));
+        h.Step();
+        var c = h.Controller;
+        c.luachontenman(1);
+        h.Step(120);
+        Prefs.SetInt("Present" + (hero + 4), 1);
+        c.Kiemtraquadangco2(hero + 4);
+        c.StartPlay();
+        h.Step(60 * 8);
+        Assert.Equal(hero, c.loaibaybay);
+        switch (c.CurrentWeapon)
+        {
+            case Shoot_Player4 w:
+                Assert.True(w.IsFire && w.LvBullet >= 1);
+                Assert.Contains(Enumerable.Range(0, w.chuadan.ChildCount), i => w.chuadan.GetChild(i).GetComponent<FindAndKillEnemy>() is { } m && m.GameObject.ActiveSelf);
+                break;
+            case BeamWeapon b:
+                Assert.True(b.IsFire && b.Laze.ActiveInHierarchy && b.dame2.GameObject.ActiveInHierarchy);
+                break;
+            default:
+                Assert.Fail("hero " + hero + " flies " + c.CurrentWeapon);
+                break;
+        }
+    }
+}
