@@ -217,7 +217,7 @@ public class HomingTests
         var m2 = Missile(h2, Vector3.Zero, 90f);
         m2.Update();
         Assert.Same(first.GameObject, m2.closest);
-        Assert.True(m2.rb.AngularVelocity > 0f);
+        Assert.True(m2.rb.AngularVelocity > 1f);
     }
 
     [Fact]
@@ -234,7 +234,7 @@ public class HomingTests
         var e = Enemy(h, new Vector3(2f, 2f, 0f));
         var m2 = Missile(h, Vector3.Zero, 90f);
         m2.Update();
-        Assert.True(m2.rb.AngularVelocity < 0f);
+        Assert.True(m2.rb.AngularVelocity < -1f);
         Pool.Despawn(e.GameObject);
         m2.Update();
         Assert.Equal(0f, m2.rb.AngularVelocity, 3);
