@@ -499,6 +499,13 @@ public sealed partial class World : IDisposable
         return r.ToArray();
     }
 
+    /// <summary>The active objects tagged <paramref name="tag"/>, in scene order, into a list the caller reuses.</summary>
+    public void FindAllWithTag(string tag, List<GameObject> into)
+    {
+        into.Clear();
+        foreach (var root in roots) CollectTag(root, tag, into);
+    }
+
     private static void CollectTag(GameObject go, string tag, List<GameObject> into)
     {
         if (!go.ActiveInHierarchy) return;

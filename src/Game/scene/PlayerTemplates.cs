@@ -63,9 +63,9 @@ public static partial class PlayerTemplates
         c.game7 = Slot<Shoot_Player7>(ship, "game7");
         c.game8 = Slot<Shoot_Player8>(ship, "game8");
         ((Shoot_Player2)c.game2).NoOfHero = 7;
-        ((IdleWeapon)c.game4).NoOfHero = 2;
-        ((IdleWeapon)c.game5).NoOfHero = 3;
-        ((IdleWeapon)c.game8).NoOfHero = 4;
+        ((Shoot_Player4)c.game4).NoOfHero = 2;
+        ((Shoot_Player5)c.game5).NoOfHero = 3;
+        ((Shoot_Player8)c.game8).NoOfHero = 4;
 
         var pc = ship.GetComponent<PlayerControll>();
         c.playerControll = pc;
@@ -76,6 +76,7 @@ public static partial class PlayerTemplates
         pc.ParentTutorial = scene.Canvas.Transform;
         pc.TutorialMoveHeroPrefab = Prefabs.Register("TutorialMoveHero", BuildMoveTutorial);
         if (GameMain.Options.Autoplay) ship.AddComponent<Autopilot>();
+        BuildW1(scene, ship, hit);
         BuildW2(scene, ship, hit);
     }
 
