@@ -171,7 +171,12 @@ public partial class Done_GameController
     public void SetDefaultAnimCharacter() { }
 
     /// <summary>Shows the ship image of hero <paramref name="a"/> and makes it the current hero.</summary>
-    public void ShowImagePlayer(int a) => loaibaybay = Mathf.Clamp(a, 0, 6);
+    public void ShowImagePlayer(int a)
+    {
+        loaibaybay = Mathf.Clamp(a, 0, 6);
+        for (int i = 0; i < play.Length; i++)
+            if (play[i].IsAlive()) play[i].SetActive(i == loaibaybay);
+    }
 
     public void HideImagePlayer() { }
 

@@ -33,7 +33,7 @@ public static partial class PlayerTemplates
             Prefabs.Register("PlayerMissile" + Num.Str(h), go => BuildBullet(go, hero, "missile_" + Num.Str(hero), hit));
         }
 
-        BuildFigures(ship);
+        BuildFigures(ship, c);
         var w = new Behaviour[8];
         var store = scene.Root.Transform.Find("Play/luutru1");
         var spread = Slot<Shoot_Player1>(ship, "game1");
@@ -97,10 +97,10 @@ public static partial class PlayerTemplates
         return a;
     }
 
-    // One figure per built hero: hero 0 shown, hero 1 hidden until switched to; the flame is part of the skeleton.
-    private static void BuildFigures(GameObject ship)
+    // One figure per hero: hero 0 shown, the others hidden until their hero flies; the flame is part of the skeleton.
+    private static void BuildFigures(GameObject ship, Done_GameController c)
     {
-        for (int h = 0; h < 2; h++)
+        for (int h = 0; h < 7; h++)
         {
             var go = new GameObject("Hero" + Num.Str(h));
             go.Transform.SetParent(ship.Transform, false);
@@ -110,6 +110,7 @@ public static partial class PlayerTemplates
             sk.AnimationName = "idle";
             sk.Loop = true;
             sk.SortingLayerName = "Player";
+            if (h < c.play.Length) c.play[h] = go;
             if (h != 0) go.SetActive(false);
         }
     }
