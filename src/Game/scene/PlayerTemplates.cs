@@ -115,27 +115,36 @@ public static partial class PlayerTemplates
         }
     }
 
-    private static void BuildBullet(GameObject go, int hero, string sprite, Prefab hit)
+    /// <summary>
+    /// The damage table and bullet body of hero <paramref name="hero"/> on <paramref name="go"/>, with its tail and head
+    /// markers under <paramref name="markers"/> at the given heights: the body casts between them.
+    /// </summary>
+    internal static Move_type0 BulletBody(GameObject go, Transform markers, int hero, Prefab hit, float tailY, float headY)
     {
-        go.Layer = Mathf.Max(0, Layers.NameToLayer("PlayerBullet"));
-        var r = go.AddComponent<SpriteRenderer>();
-        r.Sprite = Assets.HasSprite(sprite) ? Assets.Sprite(sprite) : null;
-        r.SortingLayerName = "Bullet";
         var tail = new GameObject("dau");
-        tail.Transform.SetParent(go.Transform, false);
-        tail.Transform.LocalPosition = new Vector3(0f, -0.12f, 0f);
+        tail.Transform.SetParent(markers, false);
+        tail.Transform.LocalPosition = new Vector3(0f, tailY, 0f);
         var head = new GameObject("cuoi");
-        head.Transform.SetParent(go.Transform, false);
-        head.Transform.LocalPosition = new Vector3(0f, 0.14f, 0f);
-        var t = go.AddComponent<ArrayBullets>();
-        t.data = WeaponTables.Damage(hero);
-        // The body first: the mover's enable sets the start scale, which the body's markers must not see.
+        head.Transform.SetParent(markers, false);
+        head.Transform.LocalPosition = new Vector3(0f, headY, 0f);
+        go.AddComponent<ArrayBullets>().data = WeaponTables.Damage(hero);
         var body = go.AddComponent<Move_type0>();
         body.colliderMask = LayerMask.GetMask("Enemy", "Boss");
         body.dau = tail.Transform;
         body.cuoi = head.Transform;
         body.Sothutudan = hero;
         body.hieuungvacham = hit;
+        return body;
+    }
+
+    private static void BuildBullet(GameObject go, int hero, string sprite, Prefab hit)
+    {
+        go.Layer = Mathf.Max(0, Layers.NameToLayer("PlayerBullet"));
+        var r = go.AddComponent<SpriteRenderer>();
+        r.Sprite = Assets.HasSprite(sprite) ? Assets.Sprite(sprite) : null;
+        r.SortingLayerName = "Bullet";
+        // The body first: the mover's enable sets the start scale, which the body's markers must not see.
+        BulletBody(go, go.Transform, hero, hit, -0.12f, 0.14f);
         var m = go.AddComponent<Move>();
         m.isNewTypeBulet = true;
     }
