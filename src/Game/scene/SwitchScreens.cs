@@ -126,8 +126,7 @@ public static class SwitchScreens
     {
         var ki = new GameObject("Ki");
         ki.Transform.SetParent(ship.Transform, false);
-        var glow = Sprite(ki.Transform, "Glow", "glow", 1.4f, "Player", -1);
-        glow.Color = new Color(1f, 1f, 1f, 0.35f);
+        var glow = Sprite(ki.Transform, "Glow", "glow", 1.2f, "Player", -1);
         c.Ki = ki;
         c.ColorAllHero = new SetColorKyEachHero[7];
         for (int h = 0; h < 7; h++)
@@ -141,6 +140,7 @@ public static class SwitchScreens
             }
             c.ColorAllHero[h] = set;
         }
+        glow.Color = c.ColorAllHero[0].ColorKy[1];
     }
 
     // The charge effect on the ship: two rings and a spark (children 0, 1, 3) and the growing ball (child 2).

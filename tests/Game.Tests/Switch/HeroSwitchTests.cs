@@ -31,6 +31,11 @@ public class HeroSwitchTests
         Assert.True(c.CanSwitchHero);
         c.Translate_Type_Player(2);
         Assert.Equal(2, c.loaibaybay);
+
+        // No such hero: nothing flies in its place.
+        c.Translate_Type_Player(9);
+        c.Translate_Type_Player(-1);
+        Assert.Equal(2, c.loaibaybay);
     }
 
     [Fact]
