@@ -56,13 +56,10 @@ public partial class Done_GameController
         for (int i = 0; i < LVBulletEachHero.Length; i++)
         {
             if (!HasLevelLabel(i)) continue;
-            if (isSpecialHero)
-            {
-                if (lent < 0) { }
-                else if (i == lent) LVBulletEachHero[i] += n;
-                else if (LVBulletEachHero[i] < StoredCap(i)) LVBulletEachHero[i] += n;
-            }
-            else if (LVBulletEachHero[i] < StoredCap(i)) LVBulletEachHero[i] += n;
+            bool belowCap = LVBulletEachHero[i] < StoredCap(i);
+            // While a hero is lent, levels move only on the level that introduces it, and the lent one without a cap.
+            bool raise = isSpecialHero ? lent >= 0 && (i == lent || belowCap) : belowCap;
+            if (raise) LVBulletEachHero[i] += n;
             if (LVBulletEachHero[i] < 1) LVBulletEachHero[i] = 1;
         }
         if (loaibaybay >= 0 && loaibaybay < LVBulletEachHero.Length) CurrentWeapon?.congdan(LVBulletEachHero[loaibaybay]);

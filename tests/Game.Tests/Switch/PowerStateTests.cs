@@ -104,24 +104,40 @@ public class PowerStateTests
         Assert.Equal(-1, c.StageIndex(3));
     }
 
-    [Fact]
-    public void The_transformation_ends_in_the_skin_of_the_new_stage_and_the_glow_of_it()
+    [Theory]
+    [InlineData(4, 3, "idle")]
+    [InlineData(1, 1, "changeVorn")]
+    public void The_transformation_ends_in_the_skin_and_glow_of_the_new_stage(int from, int stage, string after)
     {
         using var h = SwitchPlay.Start();
         var c = h.Controller;
-        c.LVBulletEachHero[0] = 4;
+        c.LVBulletEachHero[0] = from;
         c.Addition_Bullet(1);
         var f = c.Figure(0);
         Assert.True(c.IsChangingVorn);
         Assert.Equal("changeVorn", f.AnimationName);
+        Assert.False(f.Loop);
         h.Step(4 * SwitchPlay.Second);
         Assert.False(c.IsChangingVorn);
-        Assert.Equal(3, c.NoSkin);
-        Assert.Equal("Skin3", f.InitialSkinName);
-        Assert.Equal("idle", f.AnimationName);
+        Assert.Equal(stage, c.NoSkin);
+        Assert.Equal("Skin" + stage, f.InitialSkinName);
+        // Without a new stage the figure keeps the transformation, now looping.
+        Assert.Equal(after, f.AnimationName);
         Assert.True(f.Loop);
         var glow = c.Ki.Transform.GetChild(0).GameObject.GetComponent<Engine.Rendering.SpriteRenderer>();
-        Assert.Equal(c.ColorAllHero[0].ColorKy[3], glow.Color);
+        Assert.Equal(c.ColorAllHero[0].ColorKy[stage], glow.Color);
+    }
+
+    [Fact]
+    public void While_a_hero_is_lent_on_another_level_no_level_moves()
+    {
+        using var h = SwitchPlay.Start();
+        var c = h.Controller;
+        c.mandangchon = 0;
+        c.isSpecialHero = true;
+        c.LVBulletEachHero[0] = 2;
+        c.Addition_Bullet(1);
+        Assert.Equal(2, c.LVBulletEachHero[0]);
     }
 
     [Fact]
