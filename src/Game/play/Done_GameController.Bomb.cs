@@ -16,6 +16,8 @@ public partial class Done_GameController
     public AudioSource ky2, novaburst, ky3, ky4;
 
     public const float ChargeSeconds = 2f, ChargeScale = 340f;
+    // Counts bomb presses, so that a sequence cut short by a play reset does not act in the next play.
+    private int bombSequence;
 
     /// <summary>Starts a bomb unless one is running; the game runs at full speed meanwhile.</summary>
     public void DestroyByNewAtomBoom()
@@ -24,6 +26,7 @@ public partial class Done_GameController
         Time.TimeScale = 1f;
         Show(newTenlua, false);
         isUsingNovaburst = true;
+        int id = ++bombSequence;
         Show(Tukhi, true);
         ShowChargeParts(true);
         var ball = ChargePart(2);
@@ -31,12 +34,25 @@ public partial class Done_GameController
         {
             Tweens.KillTarget(ball);
             ball.LocalScale = Vector3.Zero;
-            ball.ScaleTo(ChargeScale, ChargeSeconds).OnComplete(Run);
+            ball.ScaleTo(ChargeScale, ChargeSeconds).OnComplete(() => Launch(id));
         }
-        else Invoke(nameof(Run), ChargeSeconds);
+        else StartRoutine(LaunchLater(id));
         Play(ky2);
         Play(novaburst);
         if (doneDestroyByContact1.IsAlive()) doneDestroyByContact1.vodich();
+    }
+
+    private IEnumerator LaunchLater(int id)
+    {
+        yield return Wait.Seconds(ChargeSeconds);
+        Launch(id);
+    }
+
+    // A reset clears the running flag; the charge of that play then ends without a bomb.
+    private void Launch(int id)
+    {
+        if (id == bombSequence && isUsingNovaburst) Run();
+        else if (!isUsingNovaburst) Show(Tukhi, false);
     }
 
     /// <summary>The launch: the bomb object leaves the ship and the wind-down starts.</summary>
@@ -57,7 +73,9 @@ public partial class Done_GameController
 
     public IEnumerator Nomanh()
     {
+        int id = bombSequence;
         yield return Wait.Seconds(2f);
+        if (id != bombSequence) yield break;
         Play(ky4);
         Show(Tukhi, false);
         isUsingNovaburst = false;

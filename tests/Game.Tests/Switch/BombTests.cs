@@ -79,6 +79,25 @@ public class BombTests
     }
 
     [Fact]
+    public void A_bomb_cut_short_by_a_reset_launches_nothing_and_leaves_the_next_one_whole()
+    {
+        using var h = SwitchPlay.Start();
+        var c = h.Controller;
+        c.DestroyByNewAtomBoom();
+        h.Step(SwitchPlay.Second);
+        c.Default_State();
+        h.EnterPlay();
+        h.Step(SwitchPlay.Second + 10);
+        Assert.Empty(LiveBombs(c));
+        Assert.False(c.Tukhi.ActiveSelf);
+
+        c.DestroyByNewAtomBoom();
+        h.Step(3 * SwitchPlay.Second);
+        Assert.Single(LiveBombs(c));
+        Assert.True(c.isUsingNovaburst);
+    }
+
+    [Fact]
     public void The_blast_clears_enemy_fire_within_five_units_only()
     {
         using var h = SwitchPlay.Start();
