@@ -23,10 +23,10 @@ public static class SwitchScreens
     {
         var c = s.Controller;
         var ship = s.Ship.IsAlive() ? s.Ship.GameObject : null;
-        var shopFigures = new SkeletonAnimation[7];
+        var figures = new SkeletonAnimation[7];
         for (int h = 0; h < 7 && h < c.play.Length; h++)
-            shopFigures[h] = c.play[h].IsAlive() ? c.play[h].GetComponent<SkeletonAnimation>() : null;
-        c.AnimHero = shopFigures;
+            figures[h] = c.play[h].IsAlive() ? c.play[h].GetComponent<SkeletonAnimation>() : null;
+        c.AnimHero = figures;
 
         var portraits = new GameObject("ShowHeroInGame");
         portraits.Transform.SetParent(s.Root.Transform, false);
