@@ -51,7 +51,7 @@ public partial class Done_GameController : Behaviour
     public bool power;
     public bool isUsingNovaburst;
     public bool IsChangingVorn;
-    private bool isCanBeTranslate = true;
+    private bool isCanBeTranslate;
     private float timeTranslate;
     private float timeWait = 3f;
     public int[] LvBulletChangge = { 3, 5, 8, 11, 14, 18, 22 };
@@ -241,9 +241,6 @@ public partial class Done_GameController : Behaviour
     }
 
     public void SetPlaywithBoss(bool value) => isplaywithBoss = value;
-
-    // Hero bomb; its step fills this.
-    public void DestroyByNewAtomBoom() { }
 
     // Developer panel lines; the panel fills these.
     public void UpdateInfoHack() { }

@@ -12,7 +12,17 @@ public partial class ShowHeroInGame : Behaviour
     public override void Awake() => Current = this;
 
     public virtual void CheckHasHero(int hero) => CenterHero = hero;
-    public virtual void Move() { }
+    /// <summary>The send-off; the in-play hero buttons of owned heroes show 0.5 s later.</summary>
+    public virtual void Move()
+    {
+        var c = Done_GameController.Current;
+        if (!c.IsAlive()) return;
+        c.HideSetHeroBegin();
+        StartRoutine(c.SetHeroBegin());
+    }
+
+    /// <summary>The outgoing hero's portrait leaves.</summary>
+    public virtual void ChangeHero(int CurrentHero) { }
     public virtual void SetIDLE() => CenterHero = -1;
 
     internal static void ResetStatics() => Current = null;

@@ -383,7 +383,10 @@ public class HeroSwitchCooldownTests
             labels[i] = UiBuilder.Label(images[i].Transform, "Count", "", UiBuilder.Center, Vector2.Zero, new Vector2(100f, 100f), 40);
         }
         c.AvatimeTranslate = images;
-        h.Step();
+        // A cooldown runs from the scene's first frame; let it end.
+        h.Step(190);
+        Assert.True(c.CanSwitchHero);
+        Assert.Equal(0f, images[0].FillAmount);
 
         c.BeginSwitchCooldown();
         h.Step();
