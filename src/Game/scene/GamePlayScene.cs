@@ -55,6 +55,7 @@ public sealed partial class GamePlayScene
             LevelMapScreen.Build(s);
             FighterShopScreen.Build(s);
             VictoryScreens.Build(s);
+            EndlessScreens.Build(s);
             s.Wire();
         }
         return s;
