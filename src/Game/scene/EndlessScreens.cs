@@ -44,7 +44,7 @@ public static class EndlessScreens
         texts.Caption1.Add(Label(t, "Caption1", "How long can you survive?", Top, new Vector2(0f, -420f), new Vector2(900f, 70f), 48));
         texts.Caption2.Add(Label(t, "Caption2", "Reach wave milestones to open chests!", Top, new Vector2(0f, -490f), new Vector2(900f, 60f), 40, TextAnchor.MiddleCenter, false, Violet));
 
-        var best = Panel(t, "Best", Center, new Vector2(0f, 330f), new Vector2(640f, 260f));
+        var best = Panel(t, "Best", Center, new Vector2(0f, 290f), new Vector2(640f, 260f));
         best.Color = Navy;
         texts.HighestWave.Add(Label(best.Transform, "Caption", "Highest wave", Top, new Vector2(0f, -55f), new Vector2(560f, 70f), 48, TextAnchor.MiddleCenter, false, Violet));
         c.HighWave = Label(best.Transform, "HighWave", "0", Center, new Vector2(0f, -30f), new Vector2(560f, 140f), 120, TextAnchor.MiddleCenter, true, Gold);
@@ -74,32 +74,32 @@ public static class EndlessScreens
         var row = Rect(t, "Chests", Center, new Vector2(0f, -120f), new Vector2(1040f, 420f));
         var chests = new EachRewardsHighestWaveEndLess[Done_GameController.EndlessChests];
         const float step = 204f;
+        // The lines that lead to the chests light up once their milestone is reached; they lie behind the chests.
+        var arrows = new Image[chests.Length];
+        for (int i = 0; i < chests.Length; i++)
+        {
+            arrows[i] = Image(row, "arrow" + Num.Str(i), "bar_fill", Center, new Vector2((i - 2.5f) * step, 60f), new Vector2(step, 18f), Color.White);
+            arrows[i].RaycastTarget = false;
+            arrows[i].Color = Locked;
+        }
         for (int i = 0; i < chests.Length; i++)
         {
             int a = i;
-            float x = (i - 2) * step;
-            // The line that leads to the chest lights up once its milestone is reached.
-            var arrow = Image(row, "arrow" + Num.Str(i), "bar_fill", Center, new Vector2(x - step / 2f, 60f), new Vector2(step, 18f), Color.White);
-            arrow.RaycastTarget = false;
-            var slot = Rect(row, "Chest" + Num.Str(i), Center, new Vector2(x, 0f), new Vector2(190f, 400f));
-            var green = Image(slot, "Green", "panel_inner", Center, new Vector2(0f, 60f), new Vector2(186f, 186f), GreenGlow);
-            green.Color = GreenGlow.WithAlpha(0.45f);
-            green.RaycastTarget = false;
+            var slot = Rect(row, "Chest" + Num.Str(i), Center, new Vector2((i - 2) * step, 0f), new Vector2(190f, 400f));
+            var fresh = Image(slot, "PanelNew", "button_gold", Center, new Vector2(0f, 60f), new Vector2(180f, 180f), Gold);
+            fresh.Color = Color.White.WithAlpha(0.35f);
+            fresh.RaycastTarget = false;
             var box = Image(slot, "Box", "icon_box_" + Num.Str(i), Center, new Vector2(0f, 60f), new Vector2(150f, 150f), Gold);
             box.RaycastTarget = false;
-            var name = Label(slot, "Milestone", "Wave " + Num.Str(10 * (i + 1)), Top, new Vector2(0f, -20f), new Vector2(190f, 50f), 36, TextAnchor.MiddleCenter, true);
-            texts.Milestones[i].Add(name);
-            var fresh = Image(slot, "PanelNew", "panel_inner", Center, new Vector2(0f, 60f), new Vector2(186f, 186f), Gold);
-            fresh.Color = Gold.WithAlpha(0.25f);
-            fresh.RaycastTarget = false;
-            fresh.Transform.SetSiblingIndex(0);
+            var green = Image(slot, "Green", "bar_fill", Center, new Vector2(0f, -45f), new Vector2(160f, 16f), GreenGlow);
+            green.RaycastTarget = false;
+            texts.Milestones[i].Add(Label(slot, "Milestone", "Wave " + Num.Str(10 * (i + 1)), Top, new Vector2(0f, -20f), new Vector2(190f, 50f), 36, TextAnchor.MiddleCenter, true));
             var v = Image(slot, "V", "icon_star", Center, new Vector2(55f, 120f), new Vector2(70f, 70f), Gold);
             v.RaycastTarget = false;
             var claim = Button(slot, "BTN", "Claim", Bottom, new Vector2(0f, 50f), new Vector2(180f, 90f), Style.Primary, out var claimLabel);
             texts.Claim.Add(claimLabel);
             claim.OnClick.AddListener(() => c.Complete(a));
-            chests[i] = new EachRewardsHighestWaveEndLess { BTN = claim.GameObject, PanelNew = fresh.GameObject, V = v.GameObject, Green = green.GameObject, arrow = arrow };
-            arrow.Color = Locked;
+            chests[i] = new EachRewardsHighestWaveEndLess { BTN = claim.GameObject, PanelNew = fresh.GameObject, V = v.GameObject, Green = green.GameObject, arrow = arrows[i] };
         }
         c.newListGroup = chests;
     }
