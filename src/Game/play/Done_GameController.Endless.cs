@@ -14,27 +14,31 @@ public partial class Done_GameController
     private enum XmlMode { Test, Trial, Endless }
 
     /// <summary>Builds test level <see cref="mandangchon"/> of <paramref name="thongtinwave"/>.</summary>
-    public void SinhWaveTest(ImportXMLParent thongtinwave) => BuildXmlLevel(thongtinwave, XmlMode.Test);
+    public void SinhWaveTest(ImportXMLParent thongtinwave) => BuildWhenRead(thongtinwave, XmlMode.Test);
 
     /// <summary>Builds the fighter try-out, level 0 of <paramref name="thongtinwave"/>.</summary>
-    public void SinhWaveTestFighter(ImportXMLTest thongtinwave) => BuildXmlLevel(thongtinwave, XmlMode.Trial);
+    public void SinhWaveTestFighter(ImportXMLTest thongtinwave) => BuildWhenRead(thongtinwave, XmlMode.Trial);
 
     /// <summary>Builds the drawn endless run of <paramref name="thongtinwave"/> into fifty holders.</summary>
-    public void SinhWaveEndLess(ImportXMLParent thongtinwave)
+    public void SinhWaveEndLess(ImportXMLParent thongtinwave) => BuildWhenRead(thongtinwave, XmlMode.Endless);
+
+    // A play started straight after the scene loads may come before the data's values are read (they follow the
+    // counts by 0.1 s): the level is built once they are.
+    private void BuildWhenRead(LevelDataReader data, XmlMode mode)
     {
-        // A play started straight after the scene loads may come before the pool is read: build once it is.
-        if (thongtinwave != null && !thongtinwave.IsComplete && IsEmpty(thongtinwave.ENDLESSGHEP))
+        bool drawn = mode == XmlMode.Endless && data is ImportXMLParent p && !IsEmpty(p.ENDLESSGHEP);
+        if (data == null || data.IsComplete || drawn) BuildXmlLevel(data, mode);
+        else
         {
             isplaywithBoss = false;
-            StartRoutine(BuildWhenRead(thongtinwave));
+            StartRoutine(BuildLater(data, mode));
         }
-        else BuildXmlLevel(thongtinwave, XmlMode.Endless);
     }
 
-    private IEnumerator BuildWhenRead(ImportXMLParent pool)
+    private IEnumerator BuildLater(LevelDataReader data, XmlMode mode)
     {
-        yield return Wait.Until(() => !pool.IsAlive() || pool.IsComplete);
-        if (pool.IsAlive() && Game_state) BuildXmlLevel(pool, XmlMode.Endless);
+        yield return Wait.Until(() => !data.IsAlive() || data.IsComplete);
+        if (data.IsAlive() && Game_state) BuildXmlLevel(data, mode);
     }
 
     private void BuildXmlLevel(LevelDataReader data, XmlMode mode)

@@ -78,6 +78,25 @@ public class BuilderTests
         Assert.All(Enumerable.Range(0, 5), w => Assert.True(Holder(h, w).ChildCount > 0));
     }
 
+    [Fact]
+    public void A_level_started_before_its_data_is_read_is_built_once_it_is()
+    {
+        using var h = GameHarness.Start();
+        var c = h.Controller;
+        var data = c.testWaveByParent;
+        Assert.False(data.IsComplete);
+        c.Game_state = true;
+        c.mandangchon = 0;
+        c.SinhWaveTest(data);
+        Assert.Null(c.LevelObject);
+
+        h.Step(10);
+        var lv = c.LevelObject.Transform;
+        Assert.Equal(data.countWaveEachLV[0], lv.ChildCount);
+        // Each wave holds its own record, not every record piled into the first holder.
+        Assert.All(Enumerable.Range(0, lv.ChildCount), w => Assert.InRange(lv.GetChild(w).ChildCount, 2, 3));
+    }
+
     [Theory]
     // level index, wave index of the boss: its health, and the record's health afterwards
     [InlineData(0, 4, 25000, 0)]
