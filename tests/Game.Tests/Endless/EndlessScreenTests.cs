@@ -38,6 +38,16 @@ public class EndlessScreenTests
     }
 
     [Fact]
+    public void Test_levels_count_their_own_waves_not_the_endless_pool()
+    {
+        using var h = Home();
+        var c = h.Controller;
+        Assert.NotEqual(c.testWaveByParent.countWaveEachLV[1], c.thongtinwave2.countWaveEachLV[1]);
+        c.luachontenman(102);
+        Assert.EndsWith(Num.Str(c.testWaveByParent.countWaveEachLV[1]), c.sowave.Content);
+    }
+
+    [Fact]
     public void The_menu_button_opens_the_endless_screen_with_a_fresh_fifty_wave_run()
     {
         using var h = Home(best: 23);
