@@ -4,4 +4,6 @@ namespace Game;
 public static class ControlSkinFlags
 {
     public static bool ISTEST;
+    /// <summary>Boss health of the try-out.</summary>
+    public static int healthBossTest = 2000;
 }

@@ -27,4 +27,7 @@ public partial class CreateMeteorites : Behaviour
     public bool israndom, isall, IsFindPlayer;
     public float max, delay_bullet, firerate, speed;
     public bool isEndLevel;
+    /// <summary>Pickup chances by kind and the chance of any pickup.</summary>
+    public float[] xaxsuat_raqua = new float[9];
+    public float xacSuatRaQua;
 }

@@ -244,7 +244,7 @@ public abstract class LevelDataReader : Behaviour
 }
 
 /// <summary>Reader of "InfomationLevel": the test levels, or, with <see cref="isEndlessPool"/>, the endless pool.</summary>
-public class ImportXMLParent : LevelDataReader
+public partial class ImportXMLParent : LevelDataReader
 {
     public string nameXML = "InfomationLevel";
     /// <summary>This reader holds the endless pool, whose records are renumbered once read.</summary>

@@ -224,6 +224,8 @@ public partial class Done_GameController
     /// <summary>The endless screen with a fresh wave order.</summary>
     public void PressEndlessBtn()
     {
+        if (thongtinwave2.IsAlive()) thongtinwave2.XepRanDom();
+        UpdateHighWave();
         Show(Endless, true);
         Show(Campaign, false);
         if (click.IsAlive()) click.Play();

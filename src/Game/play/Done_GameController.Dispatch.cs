@@ -69,7 +69,7 @@ public partial class Done_GameController
             mandangchon = code - 101;
             SetText(level, T(l => l.Level) + Num.Str(code - 100));
             SetText(ParametterLevel_title, T(l => l.Level1) + Num.Str(mandangchon + 1));
-            SetText(sowave, T(l => l.Sowave) + Num.Str(WaveCount(thongtinwave2)));
+            SetText(sowave, T(l => l.Sowave) + Num.Str(WaveCount(testWaveByParent)));
             Show(miniShop, true);
             Show(Campaign, false);
         }

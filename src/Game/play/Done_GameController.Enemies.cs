@@ -24,7 +24,4 @@ public partial class Done_GameController
     public List<Sprite> SpriteAllBulletEnemy = new();
     /// <summary>The shield effect shown under enemies that carry a health bar.</summary>
     public Prefab ShieldEnemy;
-
-    /// <summary>The gem effect of an endless boss reward; the reward burst draws it.</summary>
-    public void ShowGemEgect() { }
 }

@@ -254,9 +254,4 @@ public partial class Done_GameController
         EndShowX2Coin();
         ControlSkinFlags.ISTEST = false;
     }
-
-    // The XML-level builders come with the test, endless and trial levels; until then those plays have no waves.
-    public void SinhWaveTest(ImportXMLParent data) => Debug.LogWarning("test levels are not built yet");
-    public void SinhWaveEndLess(ImportXMLParent data) => Debug.LogWarning("the endless run is not built yet");
-    public void SinhWaveTestFighter(ImportXMLTest data) => Debug.LogWarning("the fighter try-out is not built yet");
 }

@@ -467,9 +467,6 @@ public partial class Done_GameController
         Debug.Log("NEXT");
     }
 
-    // Endless wave-time quests; the endless run fills this.
-    public void QuestOfEndless(int wave) { }
-
     private void SetText(Text t, string s)
     {
         if (!t.IsAlive()) return;

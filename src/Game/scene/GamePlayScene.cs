@@ -56,6 +56,7 @@ public sealed partial class GamePlayScene
             FighterShopScreen.Build(s);
             VictoryScreens.Build(s);
             SwitchScreens.Build(s);
+            EndlessScreens.Build(s);
             s.Wire();
         }
         return s;
