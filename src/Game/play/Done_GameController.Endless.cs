@@ -72,16 +72,7 @@ public partial class Done_GameController
             Debug.LogError("level data without level or wave holder template");
             return;
         }
-        Lv = Pool.Spawn(data.parentLV, Vector3.Zero, Quaternion.Identity, parent_of_level_map);
-        Lv.Transform.LocalScale = Vector3.One;
-        for (int w = 0; w < ParentWave.Length; w++) ParentWave[w] = null;
-        for (int w = 0; w < n; w++)
-        {
-            var holder = SpawnInactive(data.parentWave, Lv.Transform);
-            var run = holder.GetComponent<ControlEachWave>();
-            if (run != null) run.khoangtrong = 1f;
-            ParentWave[w] = holder;
-        }
+        SpawnLevelObject(data.parentLV, data.parentWave, n);
         if (info != null)
             for (int w = 0; w < n; w++)
             {
@@ -117,14 +108,7 @@ public partial class Done_GameController
 
     private string EndlessTitle(int id, string name) => (language.IsAlive() ? language.WAVE : "") + Num.Str(id + 1) + ": " + (name ?? "");
 
-    private GameObject XmlTitle(LevelDataReader data, Transform holder)
-    {
-        if (data.Title == null) return null;
-        var title = SpawnInactive(data.Title, holder);
-        title.Transform.LocalPosition = new Vector3(0f, 200f, 0f);
-        if (title.Transform is RectTransform rt) rt.AnchoredPosition = new Vector2(0f, 200f);
-        return title;
-    }
+    private GameObject XmlTitle(LevelDataReader data, Transform holder) => SpawnTitle(data.Title, holder);
 
     private void XmlGroupWave(LevelDataReader data, Basic r, Transform holder, int L, int w, int n, XmlMode mode)
     {

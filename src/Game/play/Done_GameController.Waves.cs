@@ -59,16 +59,7 @@ public partial class Done_GameController
             Debug.LogError("level data without level or wave holder template");
             return;
         }
-        Lv = Pool.Spawn(data.parentLV, Vector3.Zero, Quaternion.Identity, parent_of_level_map);
-        Lv.Transform.LocalScale = Vector3.One;
-        for (int w = 0; w < ParentWave.Length; w++) ParentWave[w] = null;
-        for (int w = 0; w < n; w++)
-        {
-            var holder = SpawnInactive(data.parentWave, Lv.Transform);
-            var run = holder.GetComponent<ControlEachWave>();
-            if (run != null) run.khoangtrong = 1f;
-            ParentWave[w] = holder;
-        }
+        SpawnLevelObject(data.parentLV, data.parentWave, n);
         for (int w = 0; w < n; w++)
         {
             tongSoWave = n;
@@ -85,6 +76,21 @@ public partial class Done_GameController
         if (n > 0) ParentWave[0].SetActive(true);
         SetText(level, (language.IsAlive() ? language.Level : "") + Num.Str(L + 1));
         SetText(ParametterLevel_title, (language.IsAlive() ? language.Level1 : "") + Num.Str(L + 1));
+    }
+
+    /// <summary>Spawns the level object and <paramref name="n"/> inactive wave holders under it.</summary>
+    internal void SpawnLevelObject(Prefab parentLV, Prefab parentWave, int n)
+    {
+        Lv = Pool.Spawn(parentLV, Vector3.Zero, Quaternion.Identity, parent_of_level_map);
+        Lv.Transform.LocalScale = Vector3.One;
+        for (int w = 0; w < ParentWave.Length; w++) ParentWave[w] = null;
+        for (int w = 0; w < n; w++)
+        {
+            var holder = SpawnInactive(parentWave, Lv.Transform);
+            var run = holder.GetComponent<ControlEachWave>();
+            if (run != null) run.khoangtrong = 1f;
+            ParentWave[w] = holder;
+        }
     }
 
     /// <summary>Spawns a template from the pool under <paramref name="parent"/> without running its enable.</summary>
@@ -110,10 +116,13 @@ public partial class Done_GameController
         return staging.Transform;
     }
 
-    private GameObject SpawnTitle(ImportXML data, Transform holder)
+    private GameObject SpawnTitle(ImportXML data, Transform holder) => SpawnTitle(data.Title, holder);
+
+    /// <summary>A wave title from <paramref name="template"/>, 200 units above the holder's centre.</summary>
+    internal static GameObject SpawnTitle(Prefab template, Transform holder)
     {
-        if (data.Title == null) return null;
-        var title = SpawnInactive(data.Title, holder);
+        if (template == null) return null;
+        var title = SpawnInactive(template, holder);
         title.Transform.LocalPosition = new Vector3(0f, 200f, 0f);
         if (title.Transform is RectTransform rt) rt.AnchoredPosition = new Vector2(0f, 200f);
         return title;
