@@ -91,7 +91,9 @@ public sealed class Autopilot : Behaviour, IInputSource
         }
         // Enemies that chase the ship can settle level with it or below, out of its fire: fly up for a while to draw
         // them up, then drop back under them.
-        if (low && best == float.MaxValue && lure <= 0f && rest <= 0f) lure = LureSeconds;
+        // Only groups that stay low count: a formation flying in from below rises into the fire by itself.
+        lowFor = low && best == float.MaxValue ? lowFor + Time.DeltaTime : 0f;
+        if (lowFor >= LureAfter && lure <= 0f && rest <= 0f) lure = LureSeconds;
         float rowY = ShipY;
         if (lure > 0f)
         {
@@ -122,7 +124,9 @@ public sealed class Autopilot : Behaviour, IInputSource
 
     /// <summary>Height and length of a lure flight, and the lure and rest timers.</summary>
     public float LureY = 0.5f, LureSeconds = 1.5f;
-    private float lure, rest;
+    /// <summary>Seconds that every enemy must have stayed out of the ship's fire before a lure.</summary>
+    public float LureAfter = 3f;
+    private float lure, rest, lowFor;
 
     /// <summary>Furthest the pilot moves the ship in one frame.</summary>
     public float MaxStep = 1.5f;

@@ -38,7 +38,10 @@ public class AutopilotTests
         enemy.Transform.SetParent(h.Controller.groupenemy[0].Transform, false);
         enemy.Transform.Position = new Vector3(2f, pilot.ShipY, 0f);
         enemy.GetComponent<Engine.Physics.Collider2D>().Enabled = false;
+        // A group flying in from below gets time to rise into the fire first.
         h.Step(30);
+        Assert.Equal(pilot.ShipY, pc.Transform.Position.Y, 0);
+        h.Step((int)(60 * pilot.LureAfter));
         Assert.True(pc.Transform.Position.Y > pilot.LureY - 1f, pc.Transform.Position.ToString());
         h.Step((int)(60 * pilot.LureSeconds) + 30);
         Assert.Equal(pilot.ShipY, pc.Transform.Position.Y, 0);
