@@ -179,7 +179,10 @@ public static class VipScreens
             bg.TintColor = Color.Hex(tints[i]);
             var up = Label(root, "TextUp" + Num.Str(i), "", Top, new Vector2(0f, y + 30f), new Vector2(760f, 70f), 60, TextAnchor.MiddleCenter, true, Color.Hex(tints[i]));
             var down = Label(root, "TextDown" + Num.Str(i), "", Top, new Vector2(0f, y - 40f), new Vector2(760f, 56f), 42, TextAnchor.MiddleCenter, true, Gold);
-            fx.EachVip[i] = new EachEffectVip { TextUp = new[] { up }, TextDown = new[] { down }, Bgr_effect = bg };
+            // A faint shine over each line, written with it.
+            var upShine = Label(up.Transform, "Shine", "", Center, new Vector2(-3f, 3f), new Vector2(760f, 70f), 60, TextAnchor.MiddleCenter, false, new Color(1f, 1f, 1f, 0.3f));
+            var downShine = Label(down.Transform, "Shine", "", Center, new Vector2(-2f, 2f), new Vector2(760f, 56f), 42, TextAnchor.MiddleCenter, false, new Color(1f, 1f, 1f, 0.3f));
+            fx.EachVip[i] = new EachEffectVip { TextUp = new[] { up, upShine }, TextDown = new[] { down, downShine }, Bgr_effect = bg };
         }
         return fx;
     }

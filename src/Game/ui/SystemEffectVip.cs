@@ -77,7 +77,12 @@ public partial class SystemEffectVip : Behaviour
     /// <summary>Every banner back in its hidden start state.</summary>
     public virtual void IDLE_ALL()
     {
-        for (int i = 0; i < BannerCount; i++) Idle(i);
+        for (int i = 0; i < BannerCount; i++)
+        {
+            if (iddleSt[i] != null) StopRoutine(iddleSt[i]);
+            iddleSt[i] = null;
+            Idle(i);
+        }
     }
 
     /// <summary>The hidden start state: background clear and hidden, lines parked outside and hidden, texts written.</summary>
