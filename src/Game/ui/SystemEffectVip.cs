@@ -15,6 +15,7 @@ public sealed class EachEffectVip
     public Text[] TextDown = new Text[0];
     public Image Bgr_effect;
     public Image Image2;
+    /// <summary>Anchored places of the two moving lines, taken on start.</summary>
     public Vector3 PositionUp, PositionDown;
 }
 
@@ -32,6 +33,7 @@ public partial class SystemEffectVip : Behaviour
     public Control_VipSystem vipSystem;
     public PopupPaper language;
     public EachEffectVip[] EachVip = new EachEffectVip[0];
+    /// <summary>Distances in canvas units.</summary>
     public int ScaleMove = 700;
     public float ScaleMid = 60f;
     public float Time1 = 0.35f, Time2 = 1.2f, Time3 = 0.35f;
@@ -48,8 +50,8 @@ public partial class SystemEffectVip : Behaviour
         foreach (var e in EachVip)
         {
             if (e == null) continue;
-            if (Has(e.TextUp)) e.PositionUp = e.TextUp[0].Transform.Position;
-            if (Has(e.TextDown)) e.PositionDown = e.TextDown[0].Transform.Position;
+            if (Has(e.TextUp)) e.PositionUp = Where(e.TextUp[0]);
+            if (Has(e.TextDown)) e.PositionDown = Where(e.TextDown[0]);
         }
         IDLE_ALL();
     }
@@ -110,12 +112,12 @@ public partial class SystemEffectVip : Behaviour
         if (Has(e.TextUp))
         {
             e.TextUp[0].GameObject.SetActive(true);
-            e.TextUp[0].Transform.MoveTo(e.PositionUp - new Vector3(ScaleMid, 0f, 0f), Time1);
+            Move(e.TextUp[0], e.PositionUp - new Vector3(ScaleMid, 0f, 0f), Time1);
         }
         if (Has(e.TextDown))
         {
             e.TextDown[0].GameObject.SetActive(true);
-            e.TextDown[0].Transform.MoveTo(e.PositionDown + new Vector3(ScaleMid, 0f, 0f), Time1);
+            Move(e.TextDown[0], e.PositionDown + new Vector3(ScaleMid, 0f, 0f), Time1);
         }
     }
 
@@ -125,8 +127,8 @@ public partial class SystemEffectVip : Behaviour
         if (e == null) return;
         foreach (var img in new[] { e.Bgr_effect, e.Image2 })
             if (img.IsAlive()) img.ColorTo(new Engine.Color(0f, 0f, 0f, 0f), 5f * Time2).SetDelay(Time1);
-        if (Has(e.TextUp)) e.TextUp[0].Transform.MoveTo(e.PositionUp + new Vector3(ScaleMid, 0f, 0f), Time2).SetDelay(Time1);
-        if (Has(e.TextDown)) e.TextDown[0].Transform.MoveTo(e.PositionDown - new Vector3(ScaleMid, 0f, 0f), Time2).SetDelay(Time1);
+        if (Has(e.TextUp)) Move(e.TextUp[0], e.PositionUp + new Vector3(ScaleMid, 0f, 0f), Time2).SetDelay(Time1);
+        if (Has(e.TextDown)) Move(e.TextDown[0], e.PositionDown - new Vector3(ScaleMid, 0f, 0f), Time2).SetDelay(Time1);
     }
 
     public void showStep3(int Type)
@@ -134,8 +136,8 @@ public partial class SystemEffectVip : Behaviour
         var e = Banner(Type);
         if (e == null) return;
         float delay = Time1 + Time2;
-        if (Has(e.TextUp)) e.TextUp[0].Transform.MoveTo(e.PositionUp + new Vector3(ScaleMove, 0f, 0f), Time3).SetDelay(delay);
-        if (Has(e.TextDown)) e.TextDown[0].Transform.MoveTo(e.PositionDown - new Vector3(ScaleMove, 0f, 0f), Time3).SetDelay(delay);
+        if (Has(e.TextUp)) Move(e.TextUp[0], e.PositionUp + new Vector3(ScaleMove, 0f, 0f), Time3).SetDelay(delay);
+        if (Has(e.TextDown)) Move(e.TextDown[0], e.PositionDown - new Vector3(ScaleMove, 0f, 0f), Time3).SetDelay(delay);
     }
 
     /// <summary>Resets the banner once all three phases are over.</summary>
@@ -211,10 +213,19 @@ public partial class SystemEffectVip : Behaviour
         img.GameObject.SetActive(false);
     }
 
+    /// <summary>A line's place: its anchored position, which holds whatever size the screen has.</summary>
+    public static Vector3 Where(Text line)
+    {
+        var rt = line.RectTransform;
+        return new Vector3(rt.AnchoredPosition, 0f);
+    }
+
+    private static Tween Move(Text line, Vector3 to, float duration) => line.RectTransform.AnchorPosTo(new Vector2(to.X, to.Y), duration);
+
     private static void Place(Text line, Vector3 at, bool shown)
     {
-        Tweens.KillTarget(line.Transform);
-        line.Transform.Position = at;
+        Tweens.KillTarget(line.RectTransform);
+        line.RectTransform.AnchoredPosition = new Vector2(at.X, at.Y);
         line.GameObject.SetActive(shown);
     }
 }

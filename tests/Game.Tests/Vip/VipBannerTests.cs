@@ -28,8 +28,8 @@ public class VipBannerTests
         var e = Fx.EachVip[type];
         return !e.Bgr_effect.GameObject.ActiveSelf && e.Bgr_effect.Color.A == 0f
             && !e.TextUp[0].GameObject.ActiveSelf && !e.TextDown[0].GameObject.ActiveSelf
-            && e.TextUp[0].Transform.Position.X == e.PositionUp.X - Fx.ScaleMove
-            && e.TextDown[0].Transform.Position.X == e.PositionDown.X + Fx.ScaleMove;
+            && SystemEffectVip.Where(e.TextUp[0]).X == e.PositionUp.X - Fx.ScaleMove
+            && SystemEffectVip.Where(e.TextDown[0]).X == e.PositionDown.X + Fx.ScaleMove;
     }
 
     [Fact]
@@ -75,8 +75,8 @@ public class VipBannerTests
         Assert.True(e.TextUp[0].GameObject.ActiveSelf && e.TextDown[0].GameObject.ActiveSelf);
         Assert.InRange(e.Bgr_effect.Color.A, 0.95f, 1f);
         // Drifting: the upper line left of its place moving right, the lower one the other way round.
-        Assert.InRange(e.TextUp[0].Transform.Position.X, e.PositionUp.X - fx.ScaleMid - 1f, e.PositionUp.X + fx.ScaleMid);
-        Assert.InRange(e.TextDown[0].Transform.Position.X, e.PositionDown.X - fx.ScaleMid, e.PositionDown.X + fx.ScaleMid + 1f);
+        Assert.InRange(SystemEffectVip.Where(e.TextUp[0]).X, e.PositionUp.X - fx.ScaleMid - 1f, e.PositionUp.X + fx.ScaleMid);
+        Assert.InRange(SystemEffectVip.Where(e.TextDown[0]).X, e.PositionDown.X - fx.ScaleMid, e.PositionDown.X + fx.ScaleMid + 1f);
         h.Step(Frames(fx.Time2 + fx.Time3) + 2);
         Assert.True(Parked(1));
         Assert.False(fx.IsPlaying(1));
@@ -95,7 +95,7 @@ public class VipBannerTests
         fx.ShowEffectVip(0);
         h.Step(3);
         // Mended: the first showing's exit move no longer drags the line; it enters from the left again.
-        Assert.True(e.TextUp[0].Transform.Position.X < e.PositionUp.X - fx.ScaleMid);
+        Assert.True(SystemEffectVip.Where(e.TextUp[0]).X < e.PositionUp.X - fx.ScaleMid);
         h.Step(Frames(total) - 6);
         Assert.True(Shown(0));
         Assert.True(fx.IsPlaying(0));
