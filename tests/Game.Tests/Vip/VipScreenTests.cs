@@ -42,6 +42,7 @@ public class VipScreenTests
         using var h = Open(null);
         var v = Vip(h);
         Assert.Equal(1, v.ViewedLevel);
+        Assert.True(v.notClaim.GameObject.ActiveInHierarchy);
         Assert.False(v.Previous.GameObject.ActiveSelf);
         for (int level = 1; level <= 10; level++)
         {
@@ -184,6 +185,21 @@ public class VipScreenTests
             Assert.Equal(badge != null, v.FreeVipLuckyWheel.ActiveSelf);
             if (badge != null) Assert.Equal(badge, v.Text_FreeVipLuckyWheel.Content);
         }
+    }
+
+    [Fact]
+    public void The_note_on_a_paid_first_level_steps_back_no_further_than_level_one()
+    {
+        using var h = Open(50f, 2);
+        var v = Vip(h);
+        View(v, 1);
+        v.EarnRewardVip();
+        Assert.True(v.TuorialEarnVip.ActiveSelf);
+        // Mended: stepping back from level 1 would view level 0, which has no page.
+        h.Click(v.Ok);
+        Assert.Equal(1, v.ViewedLevel);
+        Assert.Equal("claimed", Shown(v));
+        Assert.Equal(2, Prefs.GetInt("currentVip"));
     }
 
     [Fact]
