@@ -57,6 +57,7 @@ public sealed partial class GamePlayScene
             VictoryScreens.Build(s);
             SwitchScreens.Build(s);
             EndlessScreens.Build(s);
+            QuestScreens.Build(s);
             s.Wire();
         }
         return s;
