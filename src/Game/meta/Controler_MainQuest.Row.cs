@@ -73,10 +73,17 @@ public class Controller_Each_Quest : Behaviour
     public void SetText()
     {
         if (!language.IsAlive()) return;
-        if (GetLabel.IsAlive()) GetLabel.Content = language.GetBtnAchie;
-        if (GoLabel.IsAlive()) GoLabel.Content = IsMainDaiLyTask ? language.GetBtnAchie : isShare ? language.Share : language.GobtnAchie;
-        if (CompleteLabel.IsAlive()) CompleteLabel.Content = language.CompletebtnAchie;
-        foreach (var t in new[] { GetLabel, GoLabel, CompleteLabel }) if (t.IsAlive()) t.BestFit = true;
+        Put(GetLabel, language.GetBtnAchie);
+        Put(GoLabel, IsMainDaiLyTask ? language.GetBtnAchie : isShare ? language.Share : language.GobtnAchie);
+        Put(CompleteLabel, language.CompletebtnAchie);
+    }
+
+    // Until the text table has loaded, a label keeps the text it was built with.
+    private static void Put(Text t, string s)
+    {
+        if (!t.IsAlive()) return;
+        if (!string.IsNullOrEmpty(s)) t.Content = s;
+        t.BestFit = true;
     }
 
     private void BindGo()
@@ -104,6 +111,7 @@ public class Controller_Each_Quest : Behaviour
 
     public void SetProgress()
     {
+        SetText();
         int t = Tier;
         if (t < Tiers)
         {

@@ -64,6 +64,15 @@ public class Controler_MainQuest : Behaviour
 
     public override void OnEnable() => SetUpChild();
 
+    // Again once the scene has run its first frame and the text table has loaded.
+    public override void Start() => StartRoutine(RefreshNextFrame());
+
+    private System.Collections.IEnumerator RefreshNextFrame()
+    {
+        yield return null;
+        SetUpChild();
+    }
+
     public override void OnDestroy()
     {
         if (current == this) current = null;

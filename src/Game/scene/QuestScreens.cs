@@ -93,10 +93,10 @@ public static class QuestScreens
             if (m.click.IsAlive()) m.click.Play();
             screen.SetActive(false);
         });
-        labels.Achievement.Add(Label(t, "Title", "Achievements", Top, new Vector2(0f, -90f), new Vector2(640f, 100f), 64, TextAnchor.MiddleCenter, true, Gold));
+        labels.Achievement.Add(Label(t, "Title", "Achievements", Top, new Vector2(0f, -175f), new Vector2(640f, 100f), 64, TextAnchor.MiddleCenter, true, Gold));
 
-        var achTab = Button(t, "TabAchievement", "Achievements", Top, new Vector2(-250f, -230f), new Vector2(460f, 120f), Style.Primary, out var achTabLabel);
-        var dayTab = Button(t, "TabDailyTask", "Daily Tasks", Top, new Vector2(250f, -230f), new Vector2(460f, 120f), Style.Plain, out var dayTabLabel);
+        var achTab = Button(t, "TabAchievement", "Achievements", Top, new Vector2(-250f, -310f), new Vector2(460f, 120f), Style.Primary, out var achTabLabel);
+        var dayTab = Button(t, "TabDailyTask", "Daily Tasks", Top, new Vector2(250f, -310f), new Vector2(460f, 120f), Style.Primary, out var dayTabLabel);
         labels.Achievement.Add(achTabLabel);
         labels.DailyTask.Add(dayTabLabel);
         q.NoteAchievement = Dot(achTab.Transform);
@@ -104,9 +104,9 @@ public static class QuestScreens
 
         var achPage = Stretch(t, "PageAchievement");
         var dayPage = Stretch(t, "PageDailyTask");
-        var achList = List(achPage, "All_Achievement", new Vector2(0f, -80f), 1380f);
-        var main = Rect(dayPage, "MainDailyTasks", Top, new Vector2(0f, -420f), new Vector2(RowW, 200f));
-        var dayList = List(dayPage, "All_Daily_Task", new Vector2(0f, -200f), 1160f);
+        var achList = List(achPage, "All_Achievement", new Vector2(0f, -170f), 1400f);
+        var main = Rect(dayPage, "MainDailyTasks", Top, new Vector2(0f, -545f), new Vector2(RowW, 200f));
+        var dayList = List(dayPage, "All_Daily_Task", new Vector2(0f, -280f), 1180f);
         q.All_Achievement = achList.GameObject;
         q.All_Daily_Task = dayList.GameObject;
 
@@ -116,7 +116,7 @@ public static class QuestScreens
         for (int i = 0; i < MainRows.Length; i++)
         {
             var r = Row(s, screen, main, MainRows[i], 310f, 200f, false, true);
-            ((RectTransform)r.Transform).AnchoredPosition = new Vector2(-325f + 325f * i, 0f);
+            ((RectTransform)r.Transform).AnchoredPosition = new Vector2(-325f + 325f * i, -100f);
             mains.Add(r);
         }
         q.threeDailyTask = mains.ToArray();
@@ -198,6 +198,7 @@ public static class QuestScreens
         r.isDailyTask = daily;
         r.IsMainDaiLyTask = main;
         r.language = s.Language;
+        s.Root.GetComponent<QuestScreenTexts>().Rows.Add(r);
         r.sound = s.Sound("sound_gold");
         r.gold = SpriteOf("icon_coin");
         r.Gem = SpriteOf("icon_gem");
@@ -218,7 +219,6 @@ public static class QuestScreens
             var bar = Image(rt, "Bar", "bar_bg", Center, new Vector2(0f, 4f), new Vector2(w - 50f, 26f), NavyDeep);
             r.Bar = bar.GameObject;
             r.BarFill = Fill(bar.Transform);
-            r.Caption = Label(rt, "Caption", "", Center, new Vector2(-200f, 4f), new Vector2(10f, 10f), 10);
             r.ProgressText = Label(bar.Transform, "Progress", "", Center, Vector2.Zero, new Vector2(w - 60f, 30f), 24);
             r.RewardIcon = Image(rt, "Reward", "icon_coin", BottomLeft, new Vector2(50f, 42f), new Vector2(65f, 54f), CoinGold);
             r.RewardText = Label(r.RewardIcon.Transform, "Amount", "", new Vector2(1f, 0.5f), new Vector2(44f, 0f), new Vector2(80f, 44f), 30, TextAnchor.MiddleLeft);
@@ -232,7 +232,7 @@ public static class QuestScreens
             r.BarFill = Fill(bar.Transform);
             r.Caption = Label(rt, "Caption", "", BottomLeft, new Vector2(180f, 34f), new Vector2(300f, 44f), 28, TextAnchor.MiddleLeft, false, Violet);
             r.ProgressText = Label(r.Caption.Transform, "Value", "", new Vector2(1f, 0.5f), new Vector2(110f, 0f), new Vector2(200f, 44f), 30, TextAnchor.MiddleLeft);
-            r.RewardIcon = Image(rt, "Reward", "icon_coin", Center, new Vector2(270f, 40f), new Vector2(65f, 54f), CoinGold);
+            r.RewardIcon = Image(rt, "Reward", "icon_coin", Center, new Vector2(170f, 40f), new Vector2(65f, 54f), CoinGold);
             r.RewardText = Label(r.RewardIcon.Transform, "Amount", "", Center, new Vector2(0f, -50f), new Vector2(140f, 44f), 32);
             Buttons(r, rt, Right(), new Vector2(-110f, -30f), new Vector2(190f, 84f));
         }
@@ -286,6 +286,7 @@ public sealed class QuestScreenTexts : Behaviour
 {
     public GamePlayScene Scene;
     public readonly List<Text> Achievement = new(), DailyTask = new();
+    public readonly List<Controller_Each_Quest> Rows = new();
 
     public override void Awake()
     {
@@ -293,5 +294,6 @@ public sealed class QuestScreenTexts : Behaviour
         if (!l.IsAlive()) return;
         l.Achievement = UiBuilder.Join(l.Achievement, Achievement);
         l.DailyTask = UiBuilder.Join(l.DailyTask, DailyTask);
+        foreach (var r in Rows) if (r.IsAlive()) r.language = l;
     }
 }
