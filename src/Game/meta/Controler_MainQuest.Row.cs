@@ -195,7 +195,10 @@ public class Controller_Each_Quest : Behaviour
         int wave = TimeWave(num_quest);
         if (wave == 0) return;
         string key = "Q" + Num.Str(num_quest);
-        if (Prefs.GetInt("highscore200") >= wave)
+        int stored = Prefs.GetInt(key);
+        // A run that has passed the wave but not ended yet has stored its time before the best wave.
+        bool timed = Prefs.HasKey(key) && stored > 0 && stored < NoTime;
+        if (Prefs.GetInt("highscore200") >= wave || timed)
         {
             if (ProgressText.IsAlive()) ProgressText.Content = Num.Str(Prefs.GetInt(key));
         }

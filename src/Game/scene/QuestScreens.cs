@@ -68,7 +68,7 @@ public static class QuestScreens
         new(116, A(8), A(2500), A(1), 9),
     };
 
-    private const float RowW = 960f, RowH = 200f;
+    public const float RowW = 960f, RowH = 200f;
 
     public static void Build(GamePlayScene s)
     {
@@ -181,8 +181,25 @@ public static class QuestScreens
 
     private static Sprite SpriteOf(string name) => Assets.HasSprite(name) ? Assets.Sprite(name) : null;
 
-    /// <summary>One row: title, progress bar, caption, reward, the claim / go / done buttons and the state markers.</summary>
+    /// <summary>One row of the scene, with its links to the screens its go button opens.</summary>
     private static Controller_Each_Quest Row(GamePlayScene s, GameObject screen, Transform parent, Quest d, float w, float h, bool daily, bool main)
+    {
+        var r = NewRow(parent, d, w, h, daily, main);
+        r.language = s.Language;
+        s.Root.GetComponent<QuestScreenTexts>().Rows.Add(r);
+        r.sound = s.Sound("sound_gold");
+        r.Achievement = screen;
+        r.Home = s.MenuHome;
+        r.campaign = s.LevelMap;
+        r.endless = s.Controller.Endless;
+        r.BigShop = s.Menu.Big_Shop;
+        r.firstPlay = s.FirstRun;
+        r.controler = s.Controller;
+        return r;
+    }
+
+    /// <summary>A row's data and parts: title, progress bar, caption, reward, the claim / go / done buttons, state markers.</summary>
+    public static Controller_Each_Quest NewRow(Transform parent, Quest d, float w = RowW, float h = RowH, bool daily = false, bool main = false)
     {
         var bg = Panel(parent, "Quest" + Num.Str(d.Number), Top, Vector2.Zero, new Vector2(w, h));
         bg.RaycastTarget = false;
@@ -197,20 +214,10 @@ public static class QuestScreens
         r.TypeOfAchievement = d.GoTo;
         r.isDailyTask = daily;
         r.IsMainDaiLyTask = main;
-        r.language = s.Language;
-        s.Root.GetComponent<QuestScreenTexts>().Rows.Add(r);
-        r.sound = s.Sound("sound_gold");
         r.gold = SpriteOf("icon_coin");
         r.Gem = SpriteOf("icon_gem");
         r.nomalBox = SpriteOf("icon_star");
         r.CountEpicBox = SpriteOf("icon_star");
-        r.Achievement = screen;
-        r.Home = s.MenuHome;
-        r.campaign = s.LevelMap;
-        r.endless = s.Controller.Endless;
-        r.BigShop = s.Menu.Big_Shop;
-        r.firstPlay = s.FirstRun;
-        r.controler = s.Controller;
         r.CompletedTitlePosition = new Vector2(330f, -100f);
 
         if (main)
