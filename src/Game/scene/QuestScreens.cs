@@ -93,7 +93,6 @@ public static class QuestScreens
             if (m.click.IsAlive()) m.click.Play();
             screen.SetActive(false);
         });
-        labels.Achievement.Add(Label(t, "Title", "Achievements", Top, new Vector2(0f, -175f), new Vector2(640f, 100f), 64, TextAnchor.MiddleCenter, true, Gold));
 
         var achTab = Button(t, "TabAchievement", "Achievements", Top, new Vector2(-250f, -310f), new Vector2(460f, 120f), Style.Primary, out var achTabLabel);
         var dayTab = Button(t, "TabDailyTask", "Daily Tasks", Top, new Vector2(250f, -310f), new Vector2(460f, 120f), Style.Primary, out var dayTabLabel);
@@ -104,6 +103,8 @@ public static class QuestScreens
 
         var achPage = Stretch(t, "PageAchievement");
         var dayPage = Stretch(t, "PageDailyTask");
+        labels.Achievement.Add(Label(achPage, "Title", "Achievements", Top, new Vector2(0f, -175f), new Vector2(640f, 100f), 64, TextAnchor.MiddleCenter, true, Gold));
+        labels.DailyTask.Add(Label(dayPage, "Title", "Daily Tasks", Top, new Vector2(0f, -175f), new Vector2(640f, 100f), 64, TextAnchor.MiddleCenter, true, Gold));
         var achList = List(achPage, "All_Achievement", new Vector2(0f, -170f), 1400f);
         var main = Rect(dayPage, "MainDailyTasks", Top, new Vector2(0f, -545f), new Vector2(RowW, 200f));
         var dayList = List(dayPage, "All_Daily_Task", new Vector2(0f, -280f), 1180f);

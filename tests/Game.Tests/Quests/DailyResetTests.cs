@@ -107,3 +107,48 @@ public class QuestScreenTests
         Assert.False(q.noteMissions.ActiveSelf);
     }
 }
+
+public class MenuDotTests
+{
+    [Theory]
+    // free-spin countdown, video-spin countdown, dot shown
+    [InlineData("", "02:10", true)]
+    [InlineData("00:31", "", true)]
+    [InlineData("00:31", "02:10", false)]
+    public void The_wheel_dot_shows_while_a_countdown_is_empty(string free, string video, bool shown)
+    {
+        World.StartNew();
+        Prefs.Store = new MemoryPrefsStore();
+        var note = new GameObject("note");
+        var go = new GameObject("wheel");
+        go.SetActive(false);
+        var c = go.AddComponent<ShowNoteLuclyWheel>();
+        c.note = note;
+        c.Time1 = Text(free);
+        c.Time2 = Text(video);
+        go.SetActive(true);
+        Assert.Equal(shown, note.ActiveSelf);
+    }
+
+    private static Engine.UI.Text Text(string s)
+    {
+        var t = GameObject.CreateWith<Engine.UI.RectTransform>("t").AddComponent<Engine.UI.Text>();
+        t.Content = s;
+        return t;
+    }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void The_login_coin_badge_goes_once_its_key_exists(bool taken, bool shown)
+    {
+        World.StartNew();
+        Prefs.Store = new MemoryPrefsStore();
+        if (taken) Prefs.SetInt("Add_coin_LoginFB", 1);
+        var go = new GameObject("badge");
+        go.SetActive(false);
+        go.AddComponent<ShowCoinLogin>();
+        go.SetActive(true);
+        Assert.Equal(shown, go.ActiveSelf);
+    }
+}
