@@ -200,4 +200,21 @@ public class QuestRowTests
         Assert.True(panel.ActiveSelf);
         Assert.Equal(1, boss.GoButton.OnClick.ListenerCount);
     }
+
+    [Theory]
+    // best wave, button shown right after the row is enabled
+    [InlineData(8, "go")]
+    [InlineData(9, "claim")]
+    public void A_time_row_far_from_its_wave_offers_the_way_there_when_enabled(int best, string shown)
+    {
+        Controller_Each_Quest row = null;
+        var f = new QuestFixture(x => row = x.Add(x.Achievements, Q(9, new[] { 180 }, new[] { 500 }, new[] { 1 }, 3, time: true)));
+        Set("highscore200", best);
+        Set("Q9", 100);
+        f.Screen.SetUpChild();
+        Assert.Equal("claim", Shown(row));
+        row.GameObject.SetActive(false);
+        row.GameObject.SetActive(true);
+        Assert.Equal(shown, Shown(row));
+    }
 }
