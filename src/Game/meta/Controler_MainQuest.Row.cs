@@ -347,6 +347,8 @@ public class Controller_Each_Quest : Behaviour
 
     public void PressBoss()
     {
+        // Without a boss panel the player stays on the campaign map rather than on an empty screen.
+        if (!BossPanel.IsAlive()) return;
         On(campaign, false);
         On(BossPanel, true);
         On(MainCamera, true);
@@ -356,8 +358,14 @@ public class Controller_Each_Quest : Behaviour
 
     public void PressEndless()
     {
+        if (!endless.IsAlive()) return;
         On(endless, true);
         On(campaign, false);
+        if (controler.IsAlive())
+        {
+            if (controler.thongtinwave2.IsAlive()) controler.thongtinwave2.XepRanDom();
+            controler.UpdateHighWave();
+        }
         On(MainCamera, true);
     }
 

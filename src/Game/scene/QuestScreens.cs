@@ -191,7 +191,8 @@ public static class QuestScreens
         r.sound = s.Sound("sound_gold");
         r.Achievement = screen;
         r.Home = s.MenuHome;
-        r.campaign = s.LevelMap;
+        r.campaign = s.Controller.Campaign;
+        r.MainCamera = s.Controller.MainCamera;
         r.endless = s.Controller.Endless;
         r.BigShop = s.Menu.Big_Shop;
         r.firstPlay = s.FirstRun;

@@ -108,6 +108,23 @@ public class QuestScreenTests
     }
 }
 
+public class QuestGoToTests
+{
+    [Fact]
+    public void The_go_button_of_an_endless_quest_leaves_the_quests_for_the_endless_screen()
+    {
+        using var h = GameHarness.Start(before: () => Prefs.SetInt("level_name", 1));
+        h.Step(2);
+        var screen = h.Scene.Canvas.Transform.Find("Achievement").GameObject;
+        screen.SetActive(true);
+        var row = Controler_MainQuest.current.AchievementRows.First(r => r.num_quest == 9);
+        Assert.Equal("go", QuestFixture.Shown(row));
+        row.GoButton.OnClick.Invoke();
+        Assert.False(screen.ActiveSelf);
+        Assert.True(h.Controller.Endless.ActiveSelf);
+    }
+}
+
 public class MenuDotTests
 {
     [Theory]
