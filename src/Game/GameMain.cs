@@ -120,6 +120,7 @@ public static class GameMain
         Zuv_Interface.ResetStatics();
         Zuv_Ad.ResetStatics();
         watchtoEarnCoins.Current = null;
+        Controler_MainQuest.ResetStatics();
         PlayerControll.Current = null;
         Earn_gift.Hell = 0;
     }

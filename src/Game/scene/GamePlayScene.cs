@@ -58,6 +58,7 @@ public sealed partial class GamePlayScene
             SwitchScreens.Build(s);
             EndlessScreens.Build(s);
             VipScreens.Build(s);
+            QuestScreens.Build(s);
             s.Wire();
         }
         return s;

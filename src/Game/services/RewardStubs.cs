@@ -38,10 +38,3 @@ public partial class ControlSkin : Behaviour
     public void TestFighter(int skin) { }
     public void TestFighter() { }
 }
-
-/// <summary>The quest screen.</summary>
-public partial class Controler_MainQuest : Behaviour
-{
-    public static Controler_MainQuest current;
-    public void SetUpChild() { }
-}
