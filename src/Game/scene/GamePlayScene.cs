@@ -59,6 +59,7 @@ public sealed partial class GamePlayScene
             EndlessScreens.Build(s);
             VipScreens.Build(s);
             QuestScreens.Build(s);
+            DailyGiftScreens.Build(s);
             s.Wire();
         }
         return s;

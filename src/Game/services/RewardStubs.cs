@@ -23,7 +23,6 @@ public partial class watchtoEarnCoins
 public partial class UIcontroler
 {
     public OpenLuckyBox[] LuckyBox_ = new OpenLuckyBox[0];
-    public void DisableX2() { }
 }
 
 /// <summary>One lucky-box tier.</summary>

@@ -266,11 +266,9 @@ public partial class UIcontroler : Behaviour
         }
     }
 
-    // Menu groups that their own screens fill: lucky boxes, daily tasks and gift, fighter keys, boss list, likes.
+    // Menu groups that their own screens fill: lucky boxes, fighter keys, boss list, likes.
     public void UpdateVideoBox() { }
     public void UnlockBoss() { }
     public void OpenBoss() { }
-    public void Set_gold_daily() { }
     public void Like() { }
-    public void CheckReceivedDailyGift() { }
 }
