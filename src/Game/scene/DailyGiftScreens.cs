@@ -66,8 +66,8 @@ public static class DailyGiftScreens
             m.CheckReceivedDailyGift();
         });
 
-        m.dailyGiftxuathien ??= s.Sound("dailyGiftxuathien");
-        m.dailyGiftthanhcong ??= s.Sound("dailyGiftthanhcong");
+        m.dailyGiftxuathien ??= s.Sound("openDoor");
+        m.dailyGiftthanhcong ??= s.Sound("coins");
         m.sound_gold ??= s.Sound("sound_gold");
 
         var texts = new GameObject("DailyGiftTexts");

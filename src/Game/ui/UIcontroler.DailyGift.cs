@@ -136,11 +136,11 @@ public partial class UIcontroler
         Show(PopUpX2DailyGift, false);
     }
 
-    /// <summary>Claims today's gift; a second claim on the same day pays nothing.</summary>
+    /// <summary>Claims today's gift; a claim when no gift waits (already claimed, or before the first cleared level) pays nothing.</summary>
     public void Disable_Daily(bool isX2)
     {
         // A video that ends after today's plain claim must not pay the day again.
-        if (Prefs.GetInt("received_daily_gift") == 1)
+        if (Prefs.GetInt("received_daily_gift") == 1 || Prefs.GetInt("level_name") <= 0)
         {
             CheckReceivedDailyGift();
             return;
