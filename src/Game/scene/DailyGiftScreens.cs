@@ -17,12 +17,10 @@ public static class DailyGiftScreens
     public static void Build(GamePlayScene s)
     {
         var m = s.Menu;
-        var canvas = s.Canvas.Transform;
         var labels = new Labels();
 
-        var screen = Cover(canvas, "DailyGift", Shade).GameObject;
-        var header = canvas.Find("TitleCoinAndGem");
-        if (header != null) screen.Transform.SetSiblingIndex(header.GetSiblingIndex());
+        // Inside the menu, so the calendar goes with it when a game starts.
+        var screen = Cover((s.MenuRoot.IsAlive() ? s.MenuRoot : s.Canvas.GameObject).Transform, "DailyGift", Shade).GameObject;
         var panel = Panel(screen.Transform, "Panel", Center, new Vector2(0f, -40f), new Vector2(1000f, 1560f)).Transform;
         labels.Title.Add(Label(panel, "Title", "Daily Gift", Top, new Vector2(0f, -70f), new Vector2(640f, 100f), 64, TextAnchor.MiddleCenter, true, Gold));
 

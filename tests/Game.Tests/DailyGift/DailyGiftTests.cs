@@ -51,6 +51,15 @@ public class DailyGiftCycleTests
     }
 
     [Fact]
+    public void An_open_calendar_goes_with_the_menu_when_a_game_starts()
+    {
+        using var g = new DailyGiftGame();
+        Assert.True(g.Menu.DailyGift.ActiveInHierarchy);
+        g.H.EnterPlay();
+        Assert.False(g.Menu.DailyGift.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void Nothing_happens_before_the_first_cleared_level()
     {
         using var g = new DailyGiftGame(() => Prefs.SetInt("level_name", 0));
