@@ -7,7 +7,8 @@ namespace Game;
 
 /// <summary>
 /// The game's clock of the local date and time. It reads the device time once and then runs on a monotonic
-/// counter, so changing the device clock while the game runs moves no day or cooldown.
+/// counter, so changing the device clock while the game runs moves no day or cooldown. Across starts it never
+/// reads earlier than the last day it handed out, so turning the device date back brings no day again.
 /// </summary>
 public sealed class SafeClock
 {
@@ -20,6 +21,7 @@ public sealed class SafeClock
     /// <summary>A correction in seconds added to every reading.</summary>
     public double OffsetSeconds;
 
+    public const string LastKey = "clockLast";
     private DateTime? anchor;
     private TimeSpan anchorTick;
 
@@ -32,7 +34,11 @@ public sealed class SafeClock
         {
             if (anchor == null)
             {
-                anchor = Device();
+                var device = Device();
+                if (long.TryParse(Prefs.GetString(LastKey), NumberStyles.Integer, CultureInfo.InvariantCulture, out long last)
+                    && last > device.Ticks && last <= DateTime.MaxValue.Ticks)
+                    device = new DateTime(last, DateTimeKind.Local);
+                anchor = device;
                 anchorTick = Monotonic();
             }
             var run = Monotonic() - anchorTick;
@@ -45,5 +51,10 @@ public sealed class SafeClock
     public void Resync() => anchor = null;
 
     /// <summary>Today cut to midnight, as text in the device's default date-and-time form; a different text is a new day.</summary>
-    public string DayMarker() => Now.Date.ToString(CultureInfo.CurrentCulture);
+    public string DayMarker()
+    {
+        var now = Now;
+        Prefs.SetString(LastKey, now.Ticks.ToString(CultureInfo.InvariantCulture));
+        return now.Date.ToString(CultureInfo.CurrentCulture);
+    }
 }

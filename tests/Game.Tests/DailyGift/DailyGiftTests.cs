@@ -13,6 +13,7 @@ public class DayMarkerTests
     public void The_marker_is_todays_midnight_and_ignores_device_clock_changes()
     {
         World.StartNew();
+        Prefs.Store = new MemoryPrefsStore();
         var device = new DateTime(2026, 3, 10, 21, 30, 0);
         var run = TimeSpan.Zero;
         var c = SafeClock.Current;
@@ -29,6 +30,24 @@ public class DayMarkerTests
         Assert.Equal(today, c.DayMarker());
         run = TimeSpan.FromHours(3);
         Assert.Equal(new DateTime(2026, 3, 11).ToString(CultureInfo.CurrentCulture), c.DayMarker());
+    }
+
+    [Fact]
+    public void A_device_date_turned_back_before_the_next_start_brings_no_day_again()
+    {
+        World.StartNew();
+        Prefs.Store = new MemoryPrefsStore();
+        var c = SafeClock.Current;
+        c.Device = () => new DateTime(2026, 3, 12, 8, 0, 0);
+        string seen = c.DayMarker();
+
+        World.StartNew();
+        var next = SafeClock.Current;
+        next.Device = () => new DateTime(2026, 3, 11, 8, 0, 0);
+        Assert.Equal(seen, next.DayMarker());
+        next = World.StartNew().Service<SafeClock>();
+        next.Device = () => new DateTime(2026, 3, 13, 8, 0, 0);
+        Assert.NotEqual(seen, next.DayMarker());
     }
 }
 
