@@ -22,14 +22,7 @@ public partial class watchtoEarnCoins
 
 public partial class UIcontroler
 {
-    public OpenLuckyBox[] LuckyBox_ = new OpenLuckyBox[0];
     public void DisableX2() { }
-}
-
-/// <summary>One lucky-box tier.</summary>
-public partial class OpenLuckyBox : Behaviour
-{
-    public void ByVideo() { }
 }
 
 /// <summary>The skin shop and the fighter trial.</summary>

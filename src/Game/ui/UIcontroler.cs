@@ -267,7 +267,6 @@ public partial class UIcontroler : Behaviour
     }
 
     // Menu groups that their own screens fill: lucky boxes, daily tasks and gift, fighter keys, boss list, likes.
-    public void UpdateVideoBox() { }
     public void UnlockBoss() { }
     public void OpenBoss() { }
     public void Set_gold_daily() { }
