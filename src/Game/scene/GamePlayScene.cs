@@ -59,6 +59,7 @@ public sealed partial class GamePlayScene
             EndlessScreens.Build(s);
             VipScreens.Build(s);
             QuestScreens.Build(s);
+            LuckyBoxScreens.Build(s);
             s.Wire();
         }
         return s;

@@ -27,6 +27,8 @@ public class BoxLucKy : Behaviour
     /// <summary>The closed box picture by tier.</summary>
     public Sprite[] boxPictures = new Sprite[0];
     public Image boxImage;
+    /// <summary>The backgrounds of the three frames, shared by the tiers.</summary>
+    public Image[] frames = new Image[3];
 
     private int STT;
     private float played;
