@@ -212,7 +212,7 @@ public static class LuckyBoxScreens
             info.Title[i] = title.GameObject;
         }
         texts.DropRate.Add(Label(panel, "Caption", "Drop rates", Top, new Vector2(0f, -160f), new Vector2(600f, 60f), 36, TextAnchor.MiddleCenter, false, Violet));
-        var all = Rect(panel, "AllGroup", Top, new Vector2(0f, -650f), new Vector2(940f, 960f));
+        var all = Rect(panel, "AllGroup", Top, new Vector2(0f, -690f), new Vector2(940f, 960f));
         var grid = all.GameObject.AddComponent<GridLayoutGroup>();
         grid.CellSize = new Vector2(176f, 180f);
         grid.Spacing = new Vector2(12f, 12f);
