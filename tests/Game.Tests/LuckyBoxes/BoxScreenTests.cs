@@ -62,6 +62,23 @@ public class BoxScreenTests
     }
 
     [Theory]
+    [InlineData(0, "OpenNomalBox")]
+    [InlineData(1, "OpenCountEpicBox")]
+    [InlineData(2, null)]
+    [InlineData(4, null)]
+    public void Only_the_first_two_tiers_send_an_opening_event(int tier, string name)
+    {
+        using var h = Open(before: () => Prefs.SetInt(OpenLuckyBox.CountKeys[tier], 1));
+        h.Step(5);
+        var log = ServiceEventLog.Events(SocialSdk.Service);
+        int before = log.Count;
+        h.Click(h.Menu.LuckyBox_[tier].OpenButton);
+        var sent = ServiceEventLog.Events(SocialSdk.Service).Skip(before).Where(e => e.StartsWith("Open")).ToArray();
+        Assert.Equal(name == null ? new string[0] : new[] { name }, sent);
+        Assert.Equal(1, Prefs.GetInt("Q109"));
+    }
+
+    [Theory]
     [InlineData(1)]
     [InlineData(4)]
     public void A_watched_box_video_credits_its_own_tier(int tier)
