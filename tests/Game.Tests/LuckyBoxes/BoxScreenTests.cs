@@ -117,6 +117,17 @@ public class BoxScreenTests
         Assert.False(info.panel.ActiveSelf);
     }
 
+    [Fact]
+    public void The_box_opening_task_goes_to_the_box_screen()
+    {
+        using var h = Open();
+        var screen = h.Menu.LuckyBox_[0].Transform.Parent.GameObject;
+        screen.SetActive(false);
+        var row = h.Scene.Root.GetComponent<QuestScreenTexts>().Rows.Single(r => r.num_quest == 109);
+        row.GotoLuckyBox();
+        Assert.True(screen.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(12.5f, "12%")]
     [InlineData(13.5f, "14%")]
