@@ -60,6 +60,7 @@ public sealed partial class GamePlayScene
             VipScreens.Build(s);
             QuestScreens.Build(s);
             DailyGiftScreens.Build(s);
+            LuckyBoxScreens.Build(s);
             s.Wire();
         }
         return s;

@@ -20,17 +20,6 @@ public partial class watchtoEarnCoins
     public void Click3() { }
 }
 
-public partial class UIcontroler
-{
-    public OpenLuckyBox[] LuckyBox_ = new OpenLuckyBox[0];
-}
-
-/// <summary>One lucky-box tier.</summary>
-public partial class OpenLuckyBox : Behaviour
-{
-    public void ByVideo() { }
-}
-
 /// <summary>The skin shop and the fighter trial.</summary>
 public partial class ControlSkin : Behaviour
 {

@@ -266,8 +266,7 @@ public partial class UIcontroler : Behaviour
         }
     }
 
-    // Menu groups that their own screens fill: lucky boxes, fighter keys, boss list, likes.
-    public void UpdateVideoBox() { }
+    // Menu groups that their own screens fill: boss list, likes.
     public void UnlockBoss() { }
     public void OpenBoss() { }
     public void Like() { }
