@@ -26,9 +26,7 @@ public static class EndlessScreens
         var texts = s.Root.AddComponent<EndlessScreenTexts>();
         texts.Scene = s;
         var canvas = s.Canvas.Transform;
-        var panel = Cover(canvas, "ENDLESS", NavyDeep).GameObject;
-        var header = canvas.Find("TitleCoinAndGem");
-        if (header != null) panel.Transform.SetSiblingIndex(header.GetSiblingIndex());
+        var panel = MenuScreen(canvas, "ENDLESS");
         c.Endless = panel;
         var t = panel.Transform;
 

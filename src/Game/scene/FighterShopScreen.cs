@@ -36,10 +36,8 @@ public static class FighterShopScreen
         for (int k = 0; k < UIcontroler.FighterCount; k++) m.DataHero[k] = SkeletonDataAsset.Get("hero" + Num.Str(k));
 
         var labels = new Labels();
-        var shop = Cover(canvas, "Big_Shop", NavyDeep).GameObject;
         // Below the coin and gem header and every panel opened over it.
-        var header = canvas.Find("TitleCoinAndGem");
-        if (header != null) shop.Transform.SetSiblingIndex(header.GetSiblingIndex());
+        var shop = MenuScreen(canvas, "Big_Shop");
         m.Big_Shop = shop;
         var t = shop.Transform;
 

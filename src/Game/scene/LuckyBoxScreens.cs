@@ -40,9 +40,7 @@ public static class LuckyBoxScreens
         var texts = s.Root.AddComponent<LuckyBoxScreenTexts>();
         texts.Scene = s;
 
-        var screen = Cover(canvas, "LuckyBox", NavyDeep).GameObject;
-        var header = canvas.Find("TitleCoinAndGem");
-        if (header != null) screen.Transform.SetSiblingIndex(header.GetSiblingIndex());
+        var screen = MenuScreen(canvas, "LuckyBox");
         var t = screen.Transform;
 
         void Click() { if (m.click.IsAlive()) m.click.Play(); }

@@ -77,9 +77,7 @@ public static class QuestScreens
         var labels = s.Root.AddComponent<QuestScreenTexts>();
         labels.Scene = s;
 
-        var screen = Cover(canvas, "Achievement", NavyDeep).GameObject;
-        var header = canvas.Find("TitleCoinAndGem");
-        if (header != null) screen.Transform.SetSiblingIndex(header.GetSiblingIndex());
+        var screen = MenuScreen(canvas, "Achievement");
         var t = screen.Transform;
 
         var system = new GameObject("MainQuest");

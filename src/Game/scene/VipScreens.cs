@@ -49,9 +49,7 @@ public static class VipScreens
     private static GameObject BuildScreen(GamePlayScene s, Control_VipSystem v, Labels labels)
     {
         var canvas = s.Canvas.Transform;
-        var screen = Cover(canvas, "VIP", NavyDeep).GameObject;
-        var header = canvas.Find("TitleCoinAndGem");
-        if (header != null) screen.Transform.SetSiblingIndex(header.GetSiblingIndex());
+        var screen = MenuScreen(canvas, "VIP");
         var t = screen.Transform;
 
         var back = IconButton(t, "Back", "icon_back", TopLeft, new Vector2(90f, -90f), 120f);

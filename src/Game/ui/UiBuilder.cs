@@ -29,6 +29,18 @@ public static class UiBuilder
 
     public enum Style { Primary, Secondary, Close, Plain }
 
+    /// <summary>
+    /// A full-screen menu screen on <paramref name="canvas"/>, drawn below the coin and gem header so the player's
+    /// counts stay in view.
+    /// </summary>
+    public static GameObject MenuScreen(Transform canvas, string name)
+    {
+        var screen = Cover(canvas, name, NavyDeep).GameObject;
+        var header = canvas.Find("TitleCoinAndGem");
+        if (header != null) screen.Transform.SetSiblingIndex(header.GetSiblingIndex());
+        return screen;
+    }
+
     /// <summary>The labels a screen adds to a text-table entry, after the ones it had.</summary>
     public static Text[] Join(Text[] had, System.Collections.Generic.IEnumerable<Text> mine)
     {
