@@ -4,12 +4,6 @@ namespace Game;
 
 // Members the video rewards call whose owners have not built them yet; each does the least that keeps the call safe.
 
-public partial class Done_GameController
-{
-    /// <summary>The reward popup of one to six reward keys and amounts.</summary>
-    public void HieuUngNhanTien(string[] loaiquanhan, int[] soluong) { }
-}
-
 public partial class watchtoEarnCoins
 {
     /// <summary>A lucky-wheel spin earned by video.</summary>
