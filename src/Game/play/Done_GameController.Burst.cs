@@ -103,7 +103,7 @@ public partial class Done_GameController
         if (t.ChildCount > 2 && t.GetChild(2).ChildCount > 0 && t.GetChild(2).GetChild(0).GetComponent<Text>() is { } text)
         {
             if (amount != 0) text.Content = Num.Str(amount);
-            else if (language.IsAlive()) language.Set(text, language.Unlock);
+            else if (language.IsAlive() && !string.IsNullOrEmpty(language.Unlock)) language.Set(text, language.Unlock);
             else text.Content = "Unlock";
         }
         slot.SetActive(true);
