@@ -30,17 +30,17 @@ public static class RewardBurstScreens
         var panel = Panel(popup.Transform, "Panel", Center, new Vector2(0f, 20f), new Vector2(1000f, 820f)).Transform;
 
         var parts = Rect(panel, "CumAnhHieuUng2", Center, Vector2.Zero, new Vector2(1000f, 820f));
-        var rowA = Rect(parts, "Row0", Center, new Vector2(0f, 180f), new Vector2(1000f, SlotSize.Y));
-        var rowB = Rect(parts, "Row1", Center, new Vector2(0f, -120f), new Vector2(1000f, SlotSize.Y));
+        var rowA = Rect(parts, "Row0", Center, new Vector2(0f, 200f), new Vector2(1000f, SlotSize.Y));
+        var rowB = Rect(parts, "Row1", Center, new Vector2(0f, -95f), new Vector2(1000f, SlotSize.Y));
         var slots = new GameObject[Done_GameController.RewardSlots];
         slots[0] = Slot(rowA, 0, -130f);
         slots[1] = Slot(rowA, 1, 130f);
         for (int i = 2; i < slots.Length; i++) slots[i] = Slot(rowB, i, -360f + (i - 2) * 240f);
 
-        var ribbon = Image(panel, "CumAnhHieuUng", "panel_inner", Top, new Vector2(0f, -50f), new Vector2(600f, 16f), Gold);
+        var ribbon = Image(panel, "CumAnhHieuUng", null, Top, new Vector2(0f, -50f), new Vector2(600f, 10f), Gold);
         ribbon.RaycastTarget = false;
 
-        var ok = Button(panel, "ButTonOk", "Claim", Bottom, new Vector2(0f, 100f), new Vector2(420f, 120f), Style.Primary, out var okText);
+        var ok = Button(panel, "ButTonOk", "Claim", Bottom, new Vector2(0f, 80f), new Vector2(420f, 120f), Style.Primary, out var okText);
 
         var burst = BuildBurst(s, canvas, c);
         ok.OnClick.AddListener(() =>
