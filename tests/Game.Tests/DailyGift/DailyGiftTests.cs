@@ -220,6 +220,12 @@ public class DailyGiftPaymentTests
         g.H.Click(m.PopUpX2DailyGift.Transform.Find("Panel").Find("Video").GameObject.GetComponent<Button>());
         Assert.Equal((1000, 2), (Prefs.GetInt("gold"), Prefs.GetInt("gem")));
         Assert.False(m.PopUpX2DailyGift.ActiveSelf);
+        // The reward popup shows the gift on top; its confirm closes it.
+        var c = g.H.Controller;
+        Assert.True(c.HieuungTien.ActiveSelf);
+        g.H.Click(c.ButTonOk.GetComponent<Button>());
+        g.H.Step(20);
+        Assert.False(c.HieuungTien.ActiveSelf);
         g.H.Click(m.closeDailyGift.GetComponent<Button>());
         Assert.False(m.DailyGift.ActiveSelf);
     }
