@@ -10,16 +10,6 @@ public partial class Done_GameController
     public void HieuUngNhanTien(string[] loaiquanhan, int[] soluong) { }
 }
 
-public partial class watchtoEarnCoins
-{
-    /// <summary>A lucky-wheel spin earned by video.</summary>
-    public void VideoLucKyWheel() { }
-    /// <summary>Starts the free-coins cooldown.</summary>
-    public void Click2() { }
-    /// <summary>Starts the free-gems cooldown.</summary>
-    public void Click3() { }
-}
-
 /// <summary>The skin shop and the fighter trial.</summary>
 public partial class ControlSkin : Behaviour
 {
