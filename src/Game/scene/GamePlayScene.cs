@@ -61,6 +61,7 @@ public sealed partial class GamePlayScene
             QuestScreens.Build(s);
             DailyGiftScreens.Build(s);
             LuckyBoxScreens.Build(s);
+            LuckyWheelScreens.Build(s);
             s.Wire();
         }
         return s;
