@@ -34,6 +34,8 @@ public static class LuckyWheelScreens
         wheel.ResultText = Label(panel, "Result", "", Top, new Vector2(0f, -930f), new Vector2(800f, 70f), 48, TextAnchor.MiddleCenter, true, Gold);
 
         var coin = Button(panel, "SpinCoins", "", Bottom, new Vector2(0f, 390f), new Vector2(520f, 120f), Style.Primary, out var price);
+        var coinIcon = Image(coin.Transform, "Coin", "icon_coin", new Vector2(0f, 0.5f), new Vector2(70f, 0f), new Vector2(70f, 70f), Color.White);
+        coinIcon.RaycastTarget = false;
         coin.OnClick.AddListener(() => { Click(m); if (w.IsAlive()) w.UseLuckyWheel(); });
         var free = SpinButton(panel, "SpinFree", "Free spin", new Vector2(-250f, 200f), Style.Secondary, out var freeText, out var freeDark);
         free.OnClick.AddListener(() => { Click(m); if (w.IsAlive()) w.FreeLucKyWheel(); });
@@ -50,7 +52,7 @@ public static class LuckyWheelScreens
         }
 
         var home = (s.MenuHome.IsAlive() ? s.MenuHome : s.MenuRoot).Transform;
-        var open = IconButton(home, "LuckyWheelButton", "icon_star", TopLeft, new Vector2(110f, -670f), 150f);
+        var open = IconButton(home, "LuckyWheelButton", "icon_coin", TopLeft, new Vector2(110f, -670f), 150f);
         open.OnClick.AddListener(() =>
         {
             Click(m);
