@@ -18,11 +18,12 @@ public static class LuckyWheelScreens
         var m = s.Menu;
         var screen = Cover((s.MenuRoot.IsAlive() ? s.MenuRoot : s.Canvas.GameObject).Transform, "LuckyWheel", Shade).GameObject;
         var panel = Panel(screen.Transform, "Panel", Center, new Vector2(0f, -40f), new Vector2(1000f, 1500f)).Transform;
-        Label(panel, "Title", "Lucky Wheel", Top, new Vector2(0f, -70f), new Vector2(640f, 100f), 64, TextAnchor.MiddleCenter, true, Gold);
+        var title = Label(panel, "Title", "Lucky Spin", Top, new Vector2(0f, -70f), new Vector2(640f, 100f), 64, TextAnchor.MiddleCenter, true, Gold);
         var x = CloseButton(panel, "Exit", TopRight, new Vector2(-60f, -60f), 96f);
         x.OnClick.AddListener(() => { Click(m); screen.SetActive(false); });
 
-        var holder = Rect(panel, "WheelHolder", Top, new Vector2(0f, -540f), new Vector2(2f * Radius, 2f * Radius));
+        var info = Label(panel, "Info", "Spin the wheel and win gifts!", Top, new Vector2(0f, -150f), new Vector2(820f, 60f), 38, TextAnchor.MiddleCenter, false, Violet);
+        var holder = Rect(panel, "WheelHolder", Top, new Vector2(0f, -585f), new Vector2(2f * Radius, 2f * Radius));
         var disc = Image(holder, "Wheel", "panel_inner", Center, Vector2.Zero, new Vector2(2f * Radius, 2f * Radius), NavyDeep);
         disc.RaycastTarget = false;
         for (int i = 0; i < LuckyWheel.Slices; i++) Slice(disc.Transform, i);
@@ -31,15 +32,17 @@ public static class LuckyWheelScreens
 
         var wheel = screen.AddComponent<LuckyWheel>();
         wheel.Wheel = disc.Transform;
-        wheel.ResultText = Label(panel, "Result", "", Top, new Vector2(0f, -930f), new Vector2(800f, 70f), 48, TextAnchor.MiddleCenter, true, Gold);
+        wheel.ResultText = Label(panel, "Result", "", Top, new Vector2(0f, -975f), new Vector2(800f, 70f), 48, TextAnchor.MiddleCenter, true, Gold);
 
         var coin = Button(panel, "SpinCoins", "", Bottom, new Vector2(0f, 390f), new Vector2(520f, 120f), Style.Primary, out var price);
         var coinIcon = Image(coin.Transform, "Coin", "icon_coin", new Vector2(0f, 0.5f), new Vector2(70f, 0f), new Vector2(70f, 70f), Color.White);
         coinIcon.RaycastTarget = false;
         coin.OnClick.AddListener(() => { Click(m); if (w.IsAlive()) w.UseLuckyWheel(); });
-        var free = SpinButton(panel, "SpinFree", "Free spin", new Vector2(-250f, 200f), Style.Secondary, out var freeText, out var freeDark);
+        var free = SpinButton(panel, "SpinFree", "Free", new Vector2(-250f, 200f), Style.Secondary, out var freeLabel, out var freeText, out var freeDark);
         free.OnClick.AddListener(() => { Click(m); if (w.IsAlive()) w.FreeLucKyWheel(); });
-        var video = SpinButton(panel, "SpinVideo", "Video spin", new Vector2(250f, 200f), Style.Secondary, out var videoText, out var videoDark);
+        var video = SpinButton(panel, "SpinVideo", "Spin", new Vector2(250f, 200f), Style.Secondary, out var videoLabel, out var videoText, out var videoDark);
+        var camera = Image(video.Transform, "Video", "icon_video", new Vector2(0f, 0.5f), new Vector2(60f, 16f), new Vector2(60f, 60f), UiBuilder.Outline);
+        camera.RaycastTarget = false;
         video.OnClick.AddListener(() => { Click(m); if (s.Services.IsAlive()) s.Services.ShowVideoAd(4); });
 
         if (w.IsAlive())
@@ -59,6 +62,18 @@ public static class LuckyWheelScreens
             if (w.IsAlive()) price.Content = Num.Str(w.LuckyWheelPrice);
             screen.SetActive(true);
         });
+
+        var texts = new GameObject("LuckyWheelTexts");
+        texts.Transform.SetParent(s.Root.Transform, false);
+        texts.AddComponent<FighterShopTexts>().Apply = () =>
+        {
+            var l = s.Language;
+            if (!l.IsAlive()) return;
+            l.LuckySpin = Join(l.LuckySpin, new[] { title });
+            l.LuckyWheelGetGift = Join(l.LuckyWheelGetGift, new[] { info });
+            l.Free = Join(l.Free, new[] { freeLabel });
+            l.Spin = Join(l.Spin, new[] { videoLabel });
+        };
 
         var quests = s.Root.GetComponent<QuestScreenTexts>();
         if (quests.IsAlive())
@@ -94,10 +109,10 @@ public static class LuckyWheelScreens
         Label(cell, "Amount", Num.Str(amount), Center, new Vector2(0f, -46f), new Vector2(120f, 40f), 30, TextAnchor.MiddleCenter, false, i % 2 == 0 ? Gold : Cyan);
     }
 
-    private static Button SpinButton(Transform panel, string name, string caption, Vector2 pos, Style style, out Text time, out GameObject dark)
+    private static Button SpinButton(Transform panel, string name, string caption, Vector2 pos, Style style, out Text label, out Text time, out GameObject dark)
     {
         var size = new Vector2(440f, 140f);
-        var b = Button(panel, name, caption, Bottom, pos, size, style, out var label);
+        var b = Button(panel, name, caption, Bottom, pos, size, style, out label);
         label.Transform.LocalPosition = new Vector3(0f, 16f, 0f);
         time = Label(b.Transform, "Time", "", Bottom, new Vector2(0f, 26f), new Vector2(380f, 40f), 30, TextAnchor.MiddleCenter, false, UiBuilder.Outline);
         var d = Image(b.Transform, "Dark", null, Center, Vector2.Zero, size, new Color(0.02f, 0.03f, 0.12f, 0.6f));
