@@ -14,6 +14,7 @@ public static class DailyTasks
     public static void ResetCounters()
     {
         Prefs.SetFloat("timeCountMission", 0f);
+        if (watchtoEarnCoins.Current.IsAlive()) watchtoEarnCoins.Current.countTime = 0f;
         Prefs.SetInt("received_daily_gift", 0);
         for (int q = FirstQuest; q <= LastQuest; q++)
         {

@@ -62,6 +62,7 @@ public sealed partial class GamePlayScene
             DailyGiftScreens.Build(s);
             LuckyBoxScreens.Build(s);
             RewardBurstScreens.Build(s);
+            LuckyWheelScreens.Build(s);
             s.Wire();
         }
         return s;
