@@ -61,18 +61,8 @@ public partial class Done_GameController
         {
             info = L >= 0 && L < data.infomationlevel.Length ? data.infomationlevel[L] : null;
             n = info != null && L < data.countWaveEachLV.Length ? data.countWaveEachLV[L] : 0;
-            if (n > ParentWave.Length)
-            {
-                Debug.LogWarning("level " + Num.Str(L + 1) + " has " + Num.Str(n) + " waves; only " + Num.Str(ParentWave.Length) + " are built");
-                n = ParentWave.Length;
-            }
         }
-        if (data.parentLV == null || data.parentWave == null)
-        {
-            Debug.LogError("level data without level or wave holder template");
-            return;
-        }
-        SpawnLevelObject(data.parentLV, data.parentWave, n);
+        if (!SpawnLevelObject(data.parentLV, data.parentWave, ref n, L)) return;
         if (info != null)
             for (int w = 0; w < n; w++)
             {

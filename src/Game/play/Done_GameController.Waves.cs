@@ -49,17 +49,7 @@ public partial class Done_GameController
         var m = (Level_Of_Difficulty.Curent.IsAlive() ? Level_Of_Difficulty.Curent : null)?.Of(difficulty) ?? EachDifficulty.Neutral();
         int n = L >= 0 && L < data.countWaveEachLV.Length ? data.countWaveEachLV[L] : 0;
         var info = L >= 0 && data.infomationlevel != null && L < data.infomationlevel.Length ? data.infomationlevel[L] : null;
-        if (n > ParentWave.Length)
-        {
-            Debug.LogWarning("level " + Num.Str(L + 1) + " has " + Num.Str(n) + " waves; only " + Num.Str(ParentWave.Length) + " are built");
-            n = ParentWave.Length;
-        }
-        if (data.parentLV == null || data.parentWave == null)
-        {
-            Debug.LogError("level data without level or wave holder template");
-            return;
-        }
-        SpawnLevelObject(data.parentLV, data.parentWave, n);
+        if (!SpawnLevelObject(data.parentLV, data.parentWave, ref n, L)) return;
         for (int w = 0; w < n; w++)
         {
             tongSoWave = n;
@@ -78,9 +68,22 @@ public partial class Done_GameController
         SetText(ParametterLevel_title, (language.IsAlive() ? language.Level1 : "") + Num.Str(L + 1));
     }
 
-    /// <summary>Spawns the level object and <paramref name="n"/> inactive wave holders under it.</summary>
-    internal void SpawnLevelObject(Prefab parentLV, Prefab parentWave, int n)
+    /// <summary>
+    /// Spawns the level object and <paramref name="n"/> inactive wave holders under it, at most as many as there are
+    /// holder slots; false (nothing spawned) when the level data lacks its templates.
+    /// </summary>
+    internal bool SpawnLevelObject(Prefab parentLV, Prefab parentWave, ref int n, int L)
     {
+        if (n > ParentWave.Length)
+        {
+            Debug.LogWarning("level " + Num.Str(L + 1) + " has " + Num.Str(n) + " waves; only " + Num.Str(ParentWave.Length) + " are built");
+            n = ParentWave.Length;
+        }
+        if (parentLV == null || parentWave == null)
+        {
+            Debug.LogError("level data without level or wave holder template");
+            return false;
+        }
         Lv = Pool.Spawn(parentLV, Vector3.Zero, Quaternion.Identity, parent_of_level_map);
         Lv.Transform.LocalScale = Vector3.One;
         for (int w = 0; w < ParentWave.Length; w++) ParentWave[w] = null;
@@ -91,6 +94,7 @@ public partial class Done_GameController
             if (run != null) run.khoangtrong = 1f;
             ParentWave[w] = holder;
         }
+        return true;
     }
 
     /// <summary>Spawns a template from the pool under <paramref name="parent"/> without running its enable.</summary>
