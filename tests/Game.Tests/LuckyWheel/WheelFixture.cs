@@ -5,31 +5,15 @@ using Game.Tests.Harness;
 
 namespace Game.Tests.LuckyWheel;
 
-/// <summary>A game whose clock starts on a fixed local date and runs only when the test moves it.</summary>
-public sealed class WheelGame : IDisposable
+public sealed class WheelGame : ClockedGame
 {
     public static readonly DateTime Start = new(2026, 7, 14, 9, 30, 0, DateTimeKind.Local);
-    public readonly GameHarness H;
-    private TimeSpan run;
 
-    public WheelGame(Action before = null, bool dev = false)
-    {
-        H = new GameHarness(dev: dev);
-        var c = SafeClock.Current;
-        c.Device = () => Start;
-        c.Monotonic = () => run;
-        Prefs.SetInt("level_name", 1);
-        Prefs.SetInt("damua1", 1);
-        before?.Invoke();
-        H.Build();
-        Wheel.Pick = () => NextSlice;
-    }
+    public WheelGame(Action before = null, bool dev = false) : base(Start, before, dev) => Wheel.Pick = () => NextSlice;
 
     public int NextSlice = 5;
     public watchtoEarnCoins W => H.Scene.Tuning;
     public Game.LuckyWheel Wheel => W.miniGame;
-    public DateTime Now => SafeClock.Current.Now;
-    public void Advance(TimeSpan t) => run += t;
 
     /// <summary>Runs the spin on screen to its end.</summary>
     public void FinishSpin()
@@ -39,5 +23,4 @@ public sealed class WheelGame : IDisposable
         while (Wheel.Spinning && guard++ < 1000) H.Step();
     }
 
-    public void Dispose() => H.Dispose();
 }
