@@ -495,7 +495,7 @@ public sealed partial class World : IDisposable
     public GameObject[] FindAllWithTag(string tag)
     {
         var r = new List<GameObject>();
-        foreach (var root in roots) CollectTag(root, tag, r);
+        FindAllWithTag(tag, r);
         return r.ToArray();
     }
 

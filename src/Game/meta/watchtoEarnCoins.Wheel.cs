@@ -125,12 +125,20 @@ public partial class watchtoEarnCoins
             ? string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}:{2:D2}", remaining.Hours, remaining.Minutes, remaining.Seconds)
             : "";
 
+    private readonly System.Collections.Generic.Dictionary<Text, int> shownSeconds = new();
+
     /// <summary>One cooldown's countdown: the button reacts and its cover hides once the end time has passed.</summary>
     public void TrungGianUpdate(DateTime end, Text text, Button button, GameObject dark)
     {
         var remaining = end - ClockNow;
         bool waiting = remaining.TotalSeconds > 0;
-        if (text.IsAlive()) text.Content = CountdownText(remaining);
+        // The text changes once a second: it is rewritten only then, so a running countdown allocates nothing per frame.
+        int shown = waiting ? remaining.Hours * 3600 + remaining.Minutes * 60 + remaining.Seconds : -1;
+        if (text.IsAlive() && (!shownSeconds.TryGetValue(text, out int last) || last != shown))
+        {
+            shownSeconds[text] = shown;
+            text.Content = CountdownText(remaining);
+        }
         if (button.IsAlive()) button.Interactable = !waiting;
         if (dark.IsAlive() && dark.ActiveSelf != waiting) dark.SetActive(waiting);
     }

@@ -26,6 +26,7 @@ public sealed class Autopilot : Behaviour, IInputSource
     private bool held;
     private int enemies;
     private readonly List<Vector2> threats = new();
+    private readonly List<GameObject> bullets = new();
     private readonly List<(Vector2 a, Vector2 b)> links = new();
     private readonly Dictionary<Transform, Vector2> last = new();
     private readonly Dictionary<Transform, Vector2> seen = new();
@@ -199,7 +200,8 @@ public sealed class Autopilot : Behaviour, IInputSource
             }
         }
         enemies = threats.Count;
-        foreach (var b in GameObject.FindGameObjectsWithTag("dandich"))
+        World.Current.FindAllWithTag("dandich", bullets);
+        foreach (var b in bullets)
         {
             if (!b.ActiveInHierarchy) continue;
             var p = b.Transform.Position;
