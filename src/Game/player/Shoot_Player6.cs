@@ -5,9 +5,10 @@ using Engine.Audio;
 namespace Game;
 
 /// <summary>Hero 5's pair gun: a middle bullet and a side pair on two clocks, faster and larger with the level.</summary>
-public class Shoot_Player6 : Behaviour, Turn_Off_Fire
+public class Shoot_Player6 : PairGun
 {
     public const string CapKey = "limitlv5";
+    protected override string LimitKey => CapKey;
 
     public Prefab bulletMid, bulletNext;
     public Transform chuadan, mid, left, right;
@@ -16,35 +17,8 @@ public class Shoot_Player6 : Behaviour, Turn_Off_Fire
     public float speed = 10f, heSoGiaToc, heSoGiamSpeed = 1f;
     public float ScaleBandau = 1f, scale = 1f, heSoTangScale;
 
-    public int LvBullet;
-    public bool IsFire;
-    public float CountDown2, CountDown3;
-
-    /// <summary>The stored limit level; a hero with nothing stored fires at level 1.</summary>
-    public static int Cap(string key) => System.Math.Max(1, Prefs.GetInt(key));
-
     public override void Start() => scale *= Done_GameController.heSoTiLeManHinh > 0f ? Done_GameController.heSoTiLeManHinh : 1f;
 
-    public void TurnOffFire() => IsFire = false;
-
-    public void congdan(int level)
-    {
-        LvBullet = level;
-        if (level == 0)
-        {
-            IsFire = false;
-            return;
-        }
-        IsFire = true;
-        int cap = Cap(CapKey);
-        if (LvBullet > cap) LvBullet = cap;
-    }
-
-    public void pow()
-    {
-        LvBullet = Cap(CapKey);
-        IsFire = true;
-    }
 
     /// <summary>Seconds between middle bullets at level <paramref name="l"/>; the side pair waits a share of it.</summary>
     public float MidInterval(int l) => fireRate - GiamFireRate * l;

@@ -5,9 +5,10 @@ using Engine.Audio;
 namespace Game;
 
 /// <summary>Hero 6's pair gun: a middle bullet at a small random angle and twin seekers from both sides.</summary>
-public class Shoot_Player7 : Behaviour, Turn_Off_Fire
+public class Shoot_Player7 : PairGun
 {
     public const string CapKey = "limitlv6";
+    protected override string LimitKey => CapKey;
 
     public Prefab move, dan3;
     public Transform chuadan, left, right;
@@ -18,33 +19,10 @@ public class Shoot_Player7 : Behaviour, Turn_Off_Fire
     /// <summary>The middle bullet's offset from the weapon.</summary>
     public readonly Vector3 a1 = new(0f, 0.5f, 0f);
 
-    public int LvBullet;
-    public bool IsFire;
     public float tileManhinh = 1f;
-    public float CountDown2, CountDown3;
 
     public override void Start() => tileManhinh = Done_GameController.heSoTiLeManHinh > 0f ? Done_GameController.heSoTiLeManHinh : 1f;
 
-    public void TurnOffFire() => IsFire = false;
-
-    public void congdan(int level)
-    {
-        LvBullet = level;
-        if (level == 0)
-        {
-            IsFire = false;
-            return;
-        }
-        IsFire = true;
-        int cap = Shoot_Player6.Cap(CapKey);
-        if (LvBullet > cap) LvBullet = cap;
-    }
-
-    public void pow()
-    {
-        LvBullet = Shoot_Player6.Cap(CapKey);
-        IsFire = true;
-    }
 
     public float MidInterval(int l) => fireRate / 1.1f / l;
     public static float SeekerInterval(int l) => 0.77f - 0.01f * l;
