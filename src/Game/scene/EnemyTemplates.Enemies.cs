@@ -25,7 +25,7 @@ public static partial class EnemyTemplates
     };
 
     /// <summary>The kill zone's inner edges: clear of every formation path, start and dive.</summary>
-    public const float KillTop = 11.5f, KillBottom = -11.5f, KillSide = 10f;
+    public const float KillTop = 11.5f, KillBottom = -11.5f, KillSide = 11.5f;
 
     static partial void BuildAll(GamePlayScene scene)
     {
