@@ -84,6 +84,22 @@ public class FlightFormationTests
         }
     }
 
+    public static IEnumerable<object[]> CasesByOption() =>
+        from o in new[] { 1, 2, 3, 4 } from c in Cases select new object[] { c, o };
+
+    [Theory]
+    [MemberData(nameof(CasesByOption))]
+    public void Idle_options_that_place_the_anchors_early_lose_no_enemy_of_the_entrance(Case c, int option)
+    {
+        using var h = Ready(1f);
+        h.FillAnchors(c.Groups);
+        h.StartFormation(c.Type, 0.7f, 0, option, entranceTime: 0f);
+        h.StepSeconds(c.Delay - 0.1f);
+        Assert.Equal(c.Groups.Sum(), Enumerable.Range(0, 5).Sum(a => h.Anchor(a).ChildCount));
+        var s = c.Slots[0];
+        Assert.Equal(s.X, h.Anchor(s.Anchor).GetChild(s.Child).Position.X, 3);
+    }
+
     public static IEnumerable<object[]> SwayCases() =>
         Cases.Where(c => c.Type != 35).Select(c => new object[] { c });
 
