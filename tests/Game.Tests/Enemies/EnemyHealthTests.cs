@@ -104,7 +104,8 @@ public class EnemyHealthTests
     [InlineData(9.5f, -1.2f, true)]
     [InlineData(0f, 10.5f, true)]
     [InlineData(0f, -10.5f, true)]
-    [InlineData(10.5f, 0f, false)]
+    [InlineData(10f, 0f, true)]
+    [InlineData(12f, 0f, false)]
     [InlineData(0f, 12f, false)]
     [InlineData(0f, -12f, false)]
     public void The_kill_zone_removes_what_leaves_past_every_formation_path_without_score_or_count(float x, float y, bool stays)

@@ -106,17 +106,6 @@ public sealed class Flight
         steps.Add(s);
     }
 
-    /// <summary>Seconds from the enable step to the last launch.</summary>
-    public float LastLaunch
-    {
-        get
-        {
-            float t = 0f;
-            foreach (var s in steps) t = System.MathF.Max(t, s.At);
-            return t;
-        }
-    }
-
     /// <summary>Runs the launches at 0 now and returns the routine of the later ones (null when there are none).</summary>
     public IEnumerator Start()
     {
