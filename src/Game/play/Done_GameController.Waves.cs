@@ -189,7 +189,6 @@ public partial class Done_GameController
         thisWave = null;
         foreach (var c in wave.GetComponents<Component>())
             if (c is Type_Of_Wave t && c.GetType().Name == "Type" + Num.Str(a)) { thisWave = t; break; }
-        thisWave ??= wave.GetComponent<Type_Of_Wave>();
         return thisWave;
     }
 

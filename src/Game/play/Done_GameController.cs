@@ -190,33 +190,53 @@ public partial class Done_GameController : Behaviour
 
     public bool CanSwitchHero => isCanBeTranslate;
 
+    /// <summary>
+    /// Enemies of the wave that all stay out of the ship's reach for 10 s (parked above the view, left behind by a
+    /// formation) are pulled into a row at the centre, however many they are.
+    /// </summary>
     private void RescueStuckEnemy()
     {
-        if (!Game_state || soLuongEnemy != 1) return;
-        GameObject last = null;
+        if (!Game_state || soLuongEnemy <= 0) return;
+        var box = playerControll;
+        int left = 0;
         for (int i = 0; i < 5 && i < groupenemy.Length; i++)
         {
             var g = groupenemy[i];
-            if (g.IsAlive() && g.Transform.ChildCount == 1)
+            if (!g.IsAlive()) continue;
+            for (int j = 0; j < g.Transform.ChildCount; j++)
             {
-                last = g.Transform.GetChild(0).GameObject;
-                break;
+                var p = g.Transform.GetChild(j).Position;
+                if (box.IsAlive() && p.X > box.xMin && p.X < box.xMax && p.Y > box.yMin && p.Y < box.yMax)
+                {
+                    time = 0f;
+                    return;
+                }
+                left++;
             }
         }
-        if (last == null) return;
-        var p = last.Transform.Position;
-        var box = playerControll;
-        if (box.IsAlive() && p.X > box.xMin && p.X < box.xMax && p.Y > box.yMin && p.Y < box.yMax)
-        {
-            time = 0f;
-            return;
-        }
+        if (left == 0) return;
         time += Time.DeltaTime;
-        if (time > 10f)
+        if (time <= 10f) return;
+        time = 0f;
+        int n = 0;
+        for (int i = 0; i < 5 && i < groupenemy.Length; i++)
         {
-            time = 0f;
-            if (last.ActiveInHierarchy) last.Transform.MoveTo(Vector3.Zero, 1f);
+            var g = groupenemy[i];
+            if (!g.IsAlive()) continue;
+            for (int j = 0; j < g.Transform.ChildCount; j++)
+            {
+                var e = g.Transform.GetChild(j);
+                if (e.GameObject.ActiveInHierarchy) e.MoveTo(RescueSeat(n++, left), 1f);
+            }
         }
+    }
+
+    /// <summary>Seat <paramref name="j"/> of <paramref name="n"/> pulled-in enemies: rows of seven from the centre up.</summary>
+    public static Vector3 RescueSeat(int j, int n)
+    {
+        int inRow = System.Math.Min(n - j / 7 * 7, 7);
+        float f = heSoTiLeManHinh > 0f ? heSoTiLeManHinh : 1f;
+        return new Vector3((j % 7 - (inRow - 1) / 2f) * 0.7f, j / 7 * 0.7f, 0f) * f;
     }
 
     /// <summary>Seconds the last enemy has stayed out of the ship's reach.</summary>
@@ -230,13 +250,18 @@ public partial class Done_GameController : Behaviour
         if (Input.GetKeyDown(KeyCode.V) && language.IsAlive()) language.SetHERO();
     }
 
-    /// <summary>Every non-empty enemy-group anchor back to its recorded position.</summary>
+    /// <summary>
+    /// Every enemy-group anchor, empty or not, back to its recorded position; moves still running on an anchor (the
+    /// chases, charges and dives of the idle options) end here, so that they cannot drag the next wave.
+    /// </summary>
     public void ResetPosition()
     {
         for (int i = 0; i < 5 && i < groupenemy.Length; i++)
         {
             var g = groupenemy[i];
-            if (g.IsAlive() && g.Transform.ChildCount > 0) g.Transform.Position = positionOfGroupEachEnemy[i];
+            if (!g.IsAlive()) continue;
+            Tweens.KillTarget(g.Transform);
+            g.Transform.Position = positionOfGroupEachEnemy[i];
         }
     }
 

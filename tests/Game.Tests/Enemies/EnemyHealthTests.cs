@@ -42,6 +42,7 @@ public class EnemyHealthTests
         // The pooled object's next life dies and counts again.
         var again = h.FillAnchors(new[] { 1 }, 1f)[0];
         Assert.Same(e, again);
+        again.Transform.Position = new Vector3(0f, 2f, 0f);
         again.Vacham(1f);
         Assert.Equal((20, 2, 0), (c.score, Prefs.GetInt("Q0"), c.soLuongEnemy));
     }

@@ -250,17 +250,16 @@ public abstract partial class LV1_W1_ALL
         isArrow = true;
     }
 
-    /// <summary>Fills <paramref name="ListRD"/> with a random permutation of 0..n-1, plus <paramref name="First"/>.</summary>
+    /// <summary>Fills <paramref name="ListRD"/> with a random permutation of 0..n-1, plus <paramref name="First"/>; drawn from <see cref="Rand"/>, so a seed repeats it.</summary>
     public void RandomDS(int[] ListRD, int First)
     {
         int n = ListRD.Length;
         if (n == 0) return;
-        var rng = new Random(Environment.TickCount);
         var left = new System.Collections.Generic.List<int>(n);
         for (int i = 0; i < n; i++) left.Add(i);
         for (int i = 0; i < n; i++)
         {
-            int j = rng.Next(left.Count);
+            int j = Rand.Range(0, left.Count);
             ListRD[i] = left[j] + First;
             left.RemoveAt(j);
         }
