@@ -65,8 +65,10 @@ public class FlightFormationEdgeTests
         using var h = Ready();
         h.FillAnchors(new[] { 10, 10, 10 });
         var f = Start(13, 0, extra: 1);
-        h.StepSeconds(16f);
+        // Checked before the stuck-wave rescue pulls the waiting enemies in.
+        h.StepSeconds(9f);
         Assert.Equal(Done_GameController.positionOfGroupEachEnemy[1], At(h, 1, 3));
+        h.StepSeconds(7f);
         Assert.Equal(0f, f.IdleDelay);
         Assert.Equal(0f, h.Controller.Parent_of_group_enemy.Position.X);
     }
@@ -77,8 +79,9 @@ public class FlightFormationEdgeTests
         using var h = Ready();
         h.FillAnchors(new[] { 10, 10, 10 });
         var f = Start(13, 0, activeSpawner: false);
-        h.StepSeconds(16f);
-        Assert.Equal(Done_GameController.positionOfGroupEachEnemy[1], At(h, 1, 3) - h.Controller.Parent_of_group_enemy.Position);
+        h.StepSeconds(9f);
+        Assert.Equal(Done_GameController.positionOfGroupEachEnemy[1], At(h, 1, 3));
+        h.StepSeconds(7f);
         Assert.Equal(15f, f.IdleDelay);
         Assert.NotEqual(0f, h.Controller.Parent_of_group_enemy.Position.X);
     }
