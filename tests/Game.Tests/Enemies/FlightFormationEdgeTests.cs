@@ -220,4 +220,35 @@ public class FlightFormationEdgeTests
         Assert.Equal(3.85f, p.Y, 3);
         Assert.Equal(99f, p.Z, 3);
     }
+
+    [Theory]
+    [InlineData(9, new[] { 33 }, 5f)]
+    [InlineData(18, new[] { 42 }, 15f)]
+    [InlineData(31, new[] { 46 }, 4f)]
+    [InlineData(32, new[] { 44 }, 5f)]
+    [InlineData(35, new[] { 17, 20 }, 5f)]
+    public void Enemies_past_a_table_are_logged_and_seated_in_view_on_free_cells(int type, int[] groups, float delay)
+    {
+        var lines = new List<string>();
+        void Record(int level, string text) { if (level == 1) lines.Add(text); }
+        Debug.LineLogged += Record;
+        try
+        {
+            using var h = Ready();
+            h.FillAnchors(groups);
+            Start(type, 5);
+            h.StepSeconds(delay - 0.1f);
+            var view = Engine.Rendering.Camera.Main!.ViewBounds();
+            var seen = new HashSet<(int, int)>();
+            for (int a = 0; a < groups.Length; a++)
+                for (int k = 0; k < groups[a]; k++)
+                {
+                    var p = At(h, a, k);
+                    Assert.True(view.Contains(new Vector2(p.X, p.Y)), $"anchor {a} child {k} at {p}");
+                    if (type != 9) Assert.True(seen.Add(((int)System.MathF.Round(p.X * 10f), (int)System.MathF.Round(p.Y * 10f))), $"two enemies at {p}");
+                }
+            Assert.Contains(lines, l => l.Contains(Num.Str(groups[0]) + " enemies") || l.Contains(Num.Str(groups[^1]) + " enemies"));
+        }
+        finally { Debug.LineLogged -= Record; }
+    }
 }

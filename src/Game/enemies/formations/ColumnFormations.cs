@@ -56,7 +56,7 @@ public class Type9 : FlightFormation
     {
         float t = f.Tile, duration = f.Time + 2f;
         int g = System.Math.Min(f.Count(0), Max);
-        if (f.Count(0) > Max) Debug.LogWarning($"{GameObject.Name}: {f.Count(0)} enemies in group 0, {Max} fly in");
+        var ends = new System.Collections.Generic.List<Vector3>(g);
         for (int k = 0; k < g; k++)
         {
             float x = k < 3 ? Rand.Range(-4.5f, -3.5f) : k < 6 ? Rand.Range(-2.6f, 2.6f) : Rand.Range(4.5f, 6.5f);
@@ -67,8 +67,10 @@ public class Type9 : FlightFormation
         {
             float x = Rand.Range(-2.5f, 2.5f);
             int y = Rand.Range(-1, 4);
-            f.Move(f.Enemy(0, k), new Vector3(x * t * t, y * t, 0f), duration);
+            ends.Add(new Vector3(x * t * t, y * t, 0f));
+            f.Move(f.Enemy(0, k), ends[k], duration);
         }
+        SeatExtras(f, ends, duration, (0, Max));
     }
 }
 

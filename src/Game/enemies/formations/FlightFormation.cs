@@ -185,6 +185,23 @@ public abstract class FlightFormation : LV1_W1_ALL, Type_Of_Wave
     /// <summary>Places the enemies and starts their flights.</summary>
     protected abstract void Fly(Flight f);
 
+    /// <summary>
+    /// Children of the anchors past the slots their tables have are logged and seated on free cells next to the
+    /// slots <paramref name="taken"/>, in <paramref name="duration"/> s.
+    /// </summary>
+    protected void SeatExtras(Flight f, IReadOnlyList<Vector3> taken, float duration, params (int anchor, int slots)[] tables)
+    {
+        var strays = new List<GameObject>();
+        foreach (var (anchor, slots) in tables)
+        {
+            int n = f.Count(anchor);
+            if (n <= slots) continue;
+            LogCount(n, slots);
+            for (int k = slots; k < n; k++) strays.Add(f.Enemy(anchor, k));
+        }
+        SeatStrays(strays, taken, tile, duration);
+    }
+
     /// <summary>Once per object, when it first becomes active.</summary>
     protected virtual void Create() { }
 

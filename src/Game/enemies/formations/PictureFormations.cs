@@ -16,9 +16,13 @@ public abstract class PictureFormation : FlightFormation
 
     protected override void Fly(Flight f)
     {
-        int n = f.Count(0);
-        if (n > Picture.Length) Debug.LogWarning($"{GameObject.Name}: {n} enemies in group 0 where the picture has {Picture.Length} slots");
-        for (int i = 0; i < n && i < Picture.Length; i++) f.Move(f.Enemy(0, i), Slot(i, f.Tile), f.Time + 2f);
+        var slots = new Vector3[Picture.Length];
+        for (int i = 0; i < slots.Length; i++)
+        {
+            slots[i] = Slot(i, f.Tile);
+            f.Move(f.Enemy(0, i), slots[i], f.Time + 2f);
+        }
+        SeatExtras(f, slots, f.Time + 2f, (0, slots.Length));
     }
 }
 

@@ -37,16 +37,20 @@ public class Type35 : FlightFormation
     protected override void Fly(Flight f)
     {
         float d = f.Time + 2f;
-        for (int i = 0; i < f.Count(0) && i < Triangle.Length; i++)
+        var slots = new Vector3[Triangle.Length + RingSlots];
+        for (int i = 0; i < Triangle.Length; i++)
         {
+            slots[i] = TriangleSlot(i, f.Tile);
             f.Place(f.Enemy(0, i), f.S(-Side, 0f));
-            f.Move(f.Enemy(0, i), TriangleSlot(i, f.Tile), d);
+            f.Move(f.Enemy(0, i), slots[i], d);
         }
-        for (int i = 0; i < f.Count(1) && i < RingSlots; i++)
+        for (int i = 0; i < RingSlots; i++)
         {
+            slots[Triangle.Length + i] = RingSlot(i, f.Tile);
             f.Place(f.Enemy(1, i), f.S(Side, 0f));
-            f.Move(f.Enemy(1, i), RingSlot(i, f.Tile), d);
+            f.Move(f.Enemy(1, i), slots[Triangle.Length + i], d);
         }
+        SeatExtras(f, slots, d, (0, Triangle.Length), (1, RingSlots));
         StartRoutine(wait());
     }
 

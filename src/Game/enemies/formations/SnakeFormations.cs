@@ -122,13 +122,15 @@ public class Type18 : FlightFormation
     {
         float timeRun = f.Time + 8f;
         var path = f.S(Path());
-        int n = System.Math.Min(f.Count(0), Max);
-        for (int j = 0; j < n; j++)
+        var slots = new Vector3[Max];
+        for (int j = 0; j < Max; j++)
         {
             var e = f.Enemy(0, j);
+            slots[j] = f.S(Slot(j));
             f.Place(e, path[0]);
             f.Path(e, path, timeRun, 0.15f * j, type: PathType.Linear);
-            f.Move(e, f.S(Slot(j)), 0.5f, timeRun + 0.3f + 1.05f * (j / 6));
+            f.Move(e, slots[j], 0.5f, timeRun + 0.3f + 1.05f * (j / 6));
         }
+        SeatExtras(f, slots, timeRun, (0, Max));
     }
 }
