@@ -10,10 +10,15 @@ namespace Game.Tests.Enemies;
 /// <summary>The contract every catalog formation of the grouped-path, block and half-grid families keeps.</summary>
 public class FormationCatalogContractTests
 {
-    public enum HandOver { Always, SingleFire }
+    /// <summary>When the idle option starts; <c>OwnFrame</c>: it starts, but the formation's own per-frame step runs no sway.</summary>
+    public enum HandOver { Always, SingleFire, SingleFireNoChase, OwnFrame }
 
     // Where one enemy settles: anchor, child, x and y (and z) at screen factor 1.
-    public record Slot(int Anchor, int Child, float X, float Y, float Z = 0f);
+    // XFixed and YFixed: that coordinate is not scaled by the factor.
+    public record Slot(int Anchor, int Child, float X, float Y, float Z = 0f, bool XFixed = false, bool YFixed = false)
+    {
+        public Vector3 At(float factor) => new(XFixed ? X : X * factor, YFixed ? Y : Y * factor, Z * factor);
+    }
 
     public record Case(string Name, float Settled, float Delay, HandOver Hand, int[] GroupSizes, Slot[] Slots)
     {
@@ -63,9 +68,36 @@ public class FormationCatalogContractTests
             new Slot[] { new(0, 12, -2.1f, 3.5f), new(1, 0, 0f, -1.4f), new(1, 20, 2.1f, 3.5f), new(0, 0, -0.7f, 0f) }),
     };
 
-    public static IEnumerable<object[]> CasesByFactor() => from f in new[] { 1f, 0.9f } from c in Cases select new object[] { c, f };
+    /// <summary>The flight formations: settled with an entrance time of 0.</summary>
+    public static readonly Case[] Flights =
+    {
+        new("8", 2f, 4f, HandOver.SingleFireNoChase, null, new Slot[] { new(0, 11, 0.7f, 2.8f), new(2, 0, -2.1f, 0f), new(1, 0, 0f, 2.8f), new(1, 6, 0f, -1.4f) }),
+        new("9", 2f, 5f, HandOver.Always, null, new Slot[0]),
+        new("13", 8.35f, 15f, HandOver.Always, null, new Slot[] { new(1, 3, 0.5f, 3f), new(0, 0, -2.5f, 4f), new(2, 9, 2.5f, 0f) }),
+        new("14", 4f, 7f, HandOver.Always, null, new Slot[] { new(0, 7, 1.75f, 1.4f), new(1, 0, -2.45f, 0f), new(1, 19, -0.35f, 2.8f), new(0, 0, 2.45f, 2.8f) }),
+        new("15", 4.5f, 6f, HandOver.Always, null, new Slot[] { new(0, 19, -0.35f, 0.7f), new(1, 0, 2.45f, 3.5f), new(0, 0, -2.45f, 3.5f) }),
+        new("16", 11.35f, 14f, HandOver.Always, null, new Slot[] { new(0, 9, -1.5f, -1f), new(1, 0, 2.5f, 3f), new(2, 0, -0.5f, -1f), new(3, 4, 0.5f, 3f) }),
+        new("17", 2.8f, 6f, HandOver.Always, null, new Slot[] { new(0, 0, -2.1f, 3.2f), new(1, 0, -1.4f, 3.2f), new(2, 0, -0.7f, 3.2f), new(2, 11, 0.7f, -0.8f) }),
+        new("18", 14.05f, 15f, HandOver.Always, null, new Slot[] { new(0, 0, -2f, -1.2f), new(0, 35, 2f, 2.8f), new(0, 20, 0.4f, 0.4f) }),
+        new("19", 10.6f, 11f, HandOver.Always, null, new Slot[] { new(0, 0, -2.4f, 4f), new(1, 4, 2.4f, 0.8f), new(2, 0, -1.6f, 4f), new(4, 0, 0.8f, 0.8f), new(4, 9, -0.8f, 4f) }),
+        new("20", 3.5f, 7f, HandOver.Always, null, new Slot[] { new(0, 0, 2.45f, 0.7f), new(0, 5, -2.45f, 0.7f), new(3, 0, 0.35f, 0.7f), new(3, 9, -0.35f, 3.5f) }),
+        new("21", 8.6f, 10f, HandOver.Always, null, new Slot[] { new(0, 0, -2.4f, 4f, YFixed: true), new(3, 4, 1.6f, 0.8f, YFixed: true), new(4, 0, 0.8f, 4f, XFixed: true, YFixed: true), new(4, 9, -0.8f, 0.8f, XFixed: true, YFixed: true) }),
+        new("22", 12.6f, 13f, HandOver.Always, null, new Slot[] { new(0, 0, -2f, 4f, YFixed: true), new(2, 2, 0f, 2.4f, YFixed: true), new(4, 4, 2f, 0.8f, YFixed: true) }),
+        new("23", 3.52f, 4f, HandOver.Always, null, new Slot[] { new(0, 0, 2.4f, 0f), new(0, 9, 1.6f, 0f), new(0, 34, -2.4f, 3.2f), new(0, 17, 0f, 1.6f) }),
+        new("24", 2.4f, 3f, HandOver.SingleFireNoChase, null, new Slot[] { new(0, 0, 2.25f, 0f), new(0, 29, -2.25f, 3.6f), new(0, 12, 0.45f, 1.8f) }),
+        new("25", 5.25f, 6f, HandOver.Always, null, new Slot[] { new(0, 0, 0f, 0.8f), new(0, 3, -1.8f, 0.8f), new(0, 11, -0.9f, 2.4f), new(0, 24, 1.8f, 4f) }),
+        new("31", 2f, 4f, HandOver.Always, null, new Slot[] { new(0, 0, -1.9f, 3.5f, 90f), new(0, 28, 2.293415f, 3.42622f, 90f), new(0, 42, 2.251268f, 2.57273f, 90f) }),
+        new("32", 2f, 5f, HandOver.Always, null, new Slot[] { new(0, 0, -1.22041f, 3.128322f, 90f), new(0, 42, 1.948572f, 2.009858f, 90f) }),
+        new("35", 2f, 5f, HandOver.OwnFrame, null, new Slot[] { new(0, 0, 0f, 3.2f, 90f), new(0, 14, 1.6f, 0.4f, 90f), new(1, 0, 2.2f, 1.3f), new(1, 9, -2.2f, 1.3007f) }),
+        new("40", 2.8f, 6f, HandOver.Always, null, new Slot[] { new(0, 0, 0f, 2.4f), new(0, 6, 0f, 0.8f), new(0, 1, -2.4f, 2.4f), new(1, 0, -1.6f, 3.2f) }),
+        new("41", 7.85f, 10f, HandOver.Always, null, new Slot[] { new(0, 0, -0.8f, 3.2f), new(1, 0, 0f, 4f), new(1, 17, 0.8f, -0.8f), new(0, 11, -0.8f, -0.8f) }),
+        new("42", 7.5f, 10f, HandOver.Always, null, new Slot[] { new(0, 0, -2.1f, 2.1f, XFixed: true, YFixed: true), new(1, 5, 1.4f, 0.7f, XFixed: true, YFixed: true), new(2, 0, 0f, 2.1f, XFixed: true, YFixed: true), new(3, 0, -1.4f, 2.8f), new(3, 2, 0f, 2.8f) }),
+        new("44", 3.46f, 8f, HandOver.Always, null, new Slot[] { new(0, 0, 2.4f, -0.8f), new(0, 7, 1.6f, 0f), new(0, 27, -2.4f, 2.4f), new(0, 12, 0f, 3.2f) }),
+    };
 
-    public static IEnumerable<object[]> AllCases() => Cases.Select(c => new object[] { c });
+    public static IEnumerable<object[]> CasesByFactor() => from f in new[] { 1f, 0.9f } from c in Cases.Concat(Flights) select new object[] { c, f };
+
+    public static IEnumerable<object[]> AllCases() => Cases.Concat(Flights).Select(c => new object[] { c });
 
     /// <summary>Fills the anchors with the catalog row and enables the formation with the record's timing.</summary>
     private static LV1_W1_ALL Fly(GameHarness h, FormationEntry e, float timeRun, int option, int fireMode = 0)
@@ -98,7 +130,7 @@ public class FormationCatalogContractTests
         foreach (var s in c.Slots)
         {
             var p = h.Anchor(s.Anchor).GetChild(s.Child).Position;
-            Assert.Equal(new Vector3(s.X, s.Y, s.Z) * factor, p, new Vec3(1e-3f));
+            Assert.Equal(s.At(factor), p, new Vec3(1e-3f));
         }
         var all = Enumerable.Range(0, 5).SelectMany(k => Enumerable.Range(0, h.Anchor(k).ChildCount).Select(i => h.Anchor(k).GetChild(i).Position)).ToList();
         Assert.All(all, p => Assert.True(MathF.Abs(p.X) < 2.6f && p.Y > -1.5f && p.Y < 4.3f, $"{p} is out of the picture"));
@@ -120,7 +152,7 @@ public class FormationCatalogContractTests
         h.StepSeconds(c.Delay - 0.2f);
         Assert.Equal(0f, main.Position.X);
         h.StepSeconds(1.2f);
-        Assert.True(main.Position.X < -0.01f, "the sway has not started");
+        Assert.True(main.Position.X < -0.01f == (c.Hand != HandOver.OwnFrame), "the sway has not started, or runs where it must not");
     }
 
     [Theory]
