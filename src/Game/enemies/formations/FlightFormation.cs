@@ -169,7 +169,7 @@ public abstract class FlightFormation : LV1_W1_ALL, Type_Of_Wave
     protected float TIME;
 
     /// <summary>When the base's idle option and links may start after the entrance.</summary>
-    protected enum HandOver { Always, SingleFire, SingleFireNoChase }
+    protected enum HandOver { Always, SingleFireNoChase }
 
     /// <summary>Seconds from the enable step to the idle option.</summary>
     protected abstract float Delay { get; }
@@ -202,13 +202,9 @@ public abstract class FlightFormation : LV1_W1_ALL, Type_Of_Wave
         SeatStrays(strays, taken, tile, duration);
     }
 
-    /// <summary>Once per object, when it first becomes active.</summary>
-    protected virtual void Create() { }
-
     public override void Awake()
     {
         tile = Done_GameController.heSoTiLeManHinh;
-        Create();
         BaseAwake();
     }
 
@@ -228,7 +224,6 @@ public abstract class FlightFormation : LV1_W1_ALL, Type_Of_Wave
         delay1 = Delay;
         bool hand = Hand switch
         {
-            HandOver.SingleFire => spawner != null && spawner.isdanduoi == 0,
             HandOver.SingleFireNoChase => spawner != null && spawner.isdanduoi == 0 && !spawner.isfindPlayer,
             _ => true,
         };
