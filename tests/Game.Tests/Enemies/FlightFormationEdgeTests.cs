@@ -251,4 +251,59 @@ public class FlightFormationEdgeTests
         }
         finally { Debug.LineLogged -= Record; }
     }
+
+    [Fact]
+    public void A_campaign_level_of_flight_formations_flies_each_wave_into_view_and_goes_on_when_it_is_cleared()
+    {
+        // Past the first-play pickup tutorial, whose slow motion would stretch the timings.
+        using var h = GameHarness.Start(before: () =>
+        {
+            Prefs.SetInt("Touch", 2);
+            Prefs.SetInt("SpawBtutorial", 1);
+            Prefs.SetInt("SpawPtutorial", 1);
+        });
+        h.Step();
+        h.EnterPlay();
+        var c = h.Controller;
+        c.mang = 100;
+        int[] types = { 14, 41, 35 };
+        var data = c.thongtinwave;
+        data.infomationlevel = new[]
+        {
+            new ImportXML.InfoLevel { basic = types.Select((t, w) => LevelFixtures.Group(w, type: t, option: 5)).ToArray() },
+        };
+        data.tongsolv = 1;
+        data.SetLevelMap();
+        var each = new EachLevel();
+        for (int w = 0; w < types.Length + 2; w++) each.Wave.Add(new XEP());
+        c.instantSetupColor = new SetupColorToEnemy { eachLevel = new List<EachLevel> { each } };
+        c.mandangchon = 0;
+        c.SinhWave(data);
+
+        var view = Engine.Rendering.Camera.Main!.ViewBounds();
+        for (int w = 0; w < types.Length; w++)
+        {
+            int frames = 0;
+            while (!c.WaveHolder(w).Transform.GetChild(2).GameObject.ActiveSelf && frames++ < 60 * 20) h.Step();
+            Assert.StartsWith("Type" + Num.Str(types[w]), c.WaveHolder(w).Transform.GetChild(2).GameObject.Name);
+            // The difficulty may give a wave fewer enemies than the table: none of them is lost.
+            int spawned = c.soLuongEnemy;
+            Assert.InRange(spawned, 1, FormationCatalog.Find(Num.Str(types[w])).Count);
+            // The ship's guns stay quiet while the wave settles, and it cannot be rammed.
+            c.player.SetActive(false);
+            h.StepSeconds(9f);
+            c.player.SetActive(true);
+            Assert.Equal(spawned, LevelFixtures.EnemiesOnAnchors(c));
+            foreach (var g in c.groupenemy)
+                for (int k = 0; k < g.Transform.ChildCount; k++)
+                {
+                    var p = g.Transform.GetChild(k).Position;
+                    Assert.True(view.Contains(new Vector2(p.X, p.Y)), $"wave {w}: {p} off screen");
+                }
+            LevelFixtures.KillAll(c);
+            h.Step();
+            if (w + 1 < types.Length) Assert.True(c.WaveHolder(w + 1).ActiveSelf);
+        }
+        Assert.Equal(0, LevelFixtures.EnemiesOnAnchors(c));
+    }
 }
