@@ -79,6 +79,7 @@ public class FormationPreview : Behaviour
         var formation = Prefabs.Require(entry.Template).Create(null, null, holder.Transform, active: false);
         formation.GetComponent<Type_Of_Wave>()?.SetTime(0f, electric, option);
         formation.SetActive(true);
+        c.FormationOnShow = formation;
         return holder;
     }
 }
