@@ -262,20 +262,4 @@ public abstract class GroupedPathFormation : LV1_W1_ALL, Type_Of_Wave
             }
         return list;
     }
-
-    /// <summary>The slot of child <paramref name="child"/> of anchor 0 at screen factor <paramref name="factor"/>, or null.</summary>
-    public static Vector3? SlotOfChild(GroupedPathTable t, int child, float factor)
-    {
-        foreach (var f in t.Flights)
-            for (int pass = 0; pass < (f.Mirror == null ? 1 : 2); pass++)
-            {
-                var kids = pass == 0 ? f.Children : f.Mirror;
-                int i = Array.IndexOf(kids, child);
-                if (i < 0) continue;
-                float s = (pass == 1) != f.Mirrored ? -1f : 1f;
-                float z = f.EndsInSlot && f.Kind != FlightKind.Jump ? f.Z : 0f;
-                return new Vector3(s * f.SlotX, f.SlotY[i], z) * factor;
-            }
-        return null;
-    }
 }
