@@ -42,6 +42,7 @@ public sealed class GroupFlight
     public FlightKind Kind = FlightKind.Curve;
     /// <summary>Seconds of the path, added to the entrance time.</summary>
     public float PathTime;
+    /// <summary>The ease of the path (a jump keeps the tween engine's default).</summary>
     public Ease Ease = Ease.Linear;
     /// <summary>Start delay between one enemy and the next.</summary>
     public float Step = 0.1f;
