@@ -80,6 +80,7 @@ public class FormationPreview : Behaviour
         // Through the builders' own look-up, so the run report names the formation.
         (entry.Number > 0 ? c.interfaceWave(entry.Number, formation) : null)?.SetTime(0f, electric, option);
         formation.SetActive(true);
+        c.FormationOnShow = formation;
         return holder;
     }
 }

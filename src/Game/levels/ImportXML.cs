@@ -30,7 +30,7 @@ public class ImportXML : Behaviour
     public Prefab parentLV, parentWave, Title, Taoga, TaoThienthach;
     /// <summary>Formation and boss-mover templates by formation number.</summary>
     public Prefab[] typeMoveEnemy = new Prefab[51];
-    public Count[] countenemy = NewArray<Count>(38);
+    public Count[] countenemy = NewArray<Count>(51);
     public string _FileLocation = "", _FileName = "LevelData.xml", _data = "";
     public UserData myData;
 

@@ -170,6 +170,23 @@ public class FormationCatalogContractTests
         Assert.Equal(s.X * Done_GameController.heSoTiLeManHinh, h.Anchor(s.Anchor).GetChild(s.Child).Position.X, 3);
     }
 
+    [Fact]
+    public void Formation_2s_own_option_swings_each_enemy_across_the_centre_one_which_stays()
+    {
+        using var h = GameHarness.Start();
+        h.ReadyForPlay();
+        Fly(h, FormationCatalog.Find("2"), 0.7f, -1);
+        float f = Done_GameController.heSoTiLeManHinh;
+        var centre = h.Anchor(0).GetChild(2);
+        var last = h.Anchor(0).GetChild(19);
+        // The last of the first swing group leaves 8 + 3 + 1.6 s after the enable step and swings for 1.6 + 4 x 0.7 s.
+        h.StepSeconds(12.5f);
+        Assert.Equal(new Vector3(2.1f, 0f, 0f) * f, last.Position, new Vec3(1e-3f));
+        h.StepSeconds(4.5f);
+        Assert.Equal(new Vector3(-2.52f, 2.8f, 0f) * f, last.Position, new Vec3(0.05f));
+        Assert.Equal(new Vector3(0f, 1.4f, 0f) * f, centre.Position, new Vec3(1e-3f));
+    }
+
     [Theory]
     [MemberData(nameof(AllCases))]
     public void The_catalog_row_gives_each_formation_the_enemies_its_table_splits_into_groups(Case c)

@@ -50,6 +50,22 @@ public class FormationMendTests
     }
 
     [Fact]
+    public void With_a_long_entrance_time_the_slot_move_takes_over_from_the_path_and_the_enemy_ends_in_its_slot()
+    {
+        using var h = GameHarness.Start();
+        h.ReadyForPlay();
+        h.Controller.player.SetActive(false);
+        h.FillAnchors(new[] { 40 });
+        // Paths of 3 + 4 s; the slot moves still start 4 s after each launch.
+        h.StartFormation(33, 0.7f, 0, 5, entranceTime: 3f);
+        h.StepSeconds(12f);
+        float f = Done_GameController.heSoTiLeManHinh;
+        var first = h.Anchor(0).GetChild(0).Position;
+        Assert.Equal(0.35f * f, first.X, 3);
+        Assert.Equal(2.8f * f, first.Y, 3);
+    }
+
+    [Fact]
     public void Formation_11_with_37_enemies_seats_the_two_extra_and_its_wave_can_be_cleared()
     {
         using var h = GameHarness.Start();

@@ -42,6 +42,7 @@ public sealed class GroupFlight
     public FlightKind Kind = FlightKind.Curve;
     /// <summary>Seconds of the path, added to the entrance time.</summary>
     public float PathTime;
+    /// <summary>The ease of the path (a jump keeps the tween engine's default).</summary>
     public Ease Ease = Ease.Linear;
     /// <summary>Start delay between one enemy and the next.</summary>
     public float Step = 0.1f;
@@ -261,21 +262,5 @@ public abstract class GroupedPathFormation : LV1_W1_ALL, Type_Of_Wave
                 for (int i = 0; i < n && i < f.SlotY.Length; i++) list.Add(new Vector3(s * f.SlotX, f.SlotY[i], z) * tile);
             }
         return list;
-    }
-
-    /// <summary>The slot of child <paramref name="child"/> of anchor 0 at screen factor <paramref name="factor"/>, or null.</summary>
-    public static Vector3? SlotOfChild(GroupedPathTable t, int child, float factor)
-    {
-        foreach (var f in t.Flights)
-            for (int pass = 0; pass < (f.Mirror == null ? 1 : 2); pass++)
-            {
-                var kids = pass == 0 ? f.Children : f.Mirror;
-                int i = Array.IndexOf(kids, child);
-                if (i < 0) continue;
-                float s = (pass == 1) != f.Mirrored ? -1f : 1f;
-                float z = f.EndsInSlot && f.Kind != FlightKind.Jump ? f.Z : 0f;
-                return new Vector3(s * f.SlotX, f.SlotY[i], z) * factor;
-            }
-        return null;
     }
 }
