@@ -90,9 +90,16 @@ public partial class Done_GameController
     private System.Action owedResult;
 
     /// <summary>
-    /// Pays what the result screen promised if its own timing has not yet: every button that leaves the screen calls
-    /// this first, and the screen's timing calls it at its moment; either way it pays once.
+    /// Every button that leaves a result screen calls this first: what the screen promised is paid if its own timing
+    /// has not yet, and the victory banner goes (its fly-away, which hides it, dies with the exit's tweens).
     /// </summary>
+    public void LeaveResult()
+    {
+        SettleResult();
+        Show(VictoryStep1, false);
+    }
+
+    /// <summary>Pays what the result screen promised, once: at the screen's own moment or at an early exit.</summary>
     public void SettleResult()
     {
         var pay = owedResult;

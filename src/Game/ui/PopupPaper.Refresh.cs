@@ -104,6 +104,7 @@ public partial class PopupPaper
         YouHaveToBeVip = Entry("YouHaveToBeVip");
         Set(Getupto, Entry("Getupto"));
         Set(comingSoon, Entry("comingSoon"));
+        Set(progressNotSaved, Entry("progressNotSaved"));
         Set(doubleCoin, Entry("doubleCoin"));
         Set(ExitNow, Entry("ExitNow"));
         Set(ExitLate, Entry("ExitLate"));
