@@ -66,7 +66,8 @@ public partial class PlayerControll
         TutorialChild(2)?.SetActive(false);
         TutorialChild(3)?.SetActive(true);
         if (TutorialMoveHeroInstant.IsAlive()) Destroy(TutorialMoveHeroInstant, 1f);
-        if (tutorial.IsAlive()) tutorial.SpawDangerZone();
+        var t = tutorial.IsAlive() ? tutorial : TutorialUpgradeFighter1.Current;
+        if (t.IsAlive()) t.SpawDangerZone();
         // The menu is hidden in play: the reset runs on the ship.
         if (UI.IsAlive()) StartRoutine(UI.RD());
     }

@@ -19,6 +19,7 @@ public static class TutorialScreens
     public static TutorialUpgradeFighter1 Build(GamePlayScene s)
     {
         var c = s.Controller;
+        RateScreens.Build(s);
         var all = Stretch(s.Canvas.Transform, "AllTutorial");
         var go = new GameObject("TutorialUpgradeFighter1");
         go.Transform.SetParent(s.Root.Transform, false);

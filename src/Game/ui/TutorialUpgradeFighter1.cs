@@ -102,16 +102,13 @@ public partial class TutorialUpgradeFighter1 : Behaviour
         img.Color = Color.White;
     }
 
-    /// <summary>Puts a pointer on the middle of a control.</summary>
+    /// <summary>Puts a pointer on the middle of a control, and keeps it there while the layout moves.</summary>
     public static void PlaceOn(Transform pointer, GameObject target)
     {
         if (pointer == null || !target.IsAlive()) return;
-        if (target.Transform is RectTransform rt)
-        {
-            var c = rt.WorldRect.Center;
-            pointer.Position = new System.Numerics.Vector3(c.X, c.Y, pointer.Position.Z);
-        }
-        else pointer.Position = target.Transform.Position;
+        var follow = pointer.GameObject.GetComponent<PointerOn>() ?? pointer.GameObject.AddComponent<PointerOn>();
+        follow.target = target;
+        follow.Place();
     }
 
     private static void OnClick(Transform button, Action action)
@@ -381,5 +378,24 @@ public class FirstEnableMiniShop : Behaviour
         int p = Prefs.GetInt("level_name");
         if (p < 2) t.ShowBoom();
         else if (p == 2) t.UseBooster();
+    }
+}
+
+/// <summary>Holds a tutorial pointer on the middle of its control.</summary>
+public class PointerOn : Behaviour
+{
+    public GameObject target;
+
+    public override void LateUpdate() => Place();
+
+    public void Place()
+    {
+        if (!target.IsAlive()) return;
+        if (target.Transform is RectTransform rt)
+        {
+            var c = rt.WorldRect.Center;
+            Transform.Position = new System.Numerics.Vector3(c.X, c.Y, Transform.Position.Z);
+        }
+        else Transform.Position = target.Transform.Position;
     }
 }
