@@ -208,6 +208,7 @@ public partial class Done_GameController
     {
         yield return Wait.Seconds(6f);
         Show(TitleCoinAndGem, true);
+        Show_Prioritize_rate_push_offer();
         if (watchToEarnCoin.IsAlive() && watchToEarnCoin.ShowAdsBefore == 1) ShowAds();
         Show_Hide_HomeBtnInGame(true);
         for (int i = 0; i < VictoryCampaignButton.Length; i++) Show(VictoryCampaignButton[i], true);
@@ -243,6 +244,7 @@ public partial class Done_GameController
     {
         yield return Wait.Seconds(6f);
         Show(TitleCoinAndGem, true);
+        Show_Prioritize_rate_push_offer();
         if (watchToEarnCoin.IsAlive() && watchToEarnCoin.ShowAdsBefore == 1) ShowAds();
         for (int i = 0; i < three_Btn_on_victory_boss.Length; i++) Show(three_Btn_on_victory_boss[i], true);
         Show(darkGroundInGame, true);

@@ -64,6 +64,7 @@ public sealed partial class GamePlayScene
             RewardBurstScreens.Build(s);
             LuckyWheelScreens.Build(s);
             SaveNoticeScreen.Build(s);
+            TutorialScreens.Build(s);
             s.Wire();
         }
         return s;

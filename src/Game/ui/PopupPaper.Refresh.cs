@@ -191,6 +191,7 @@ public partial class PopupPaper
         Set(Start_with_fighter, Entry("Start_with_fighter"));
         Set(ThisLevelIsLocking, Entry("ThisLevelIsLocking"));
         Set(OK, Entry("OK"));
+        Set(RestartLanguage, Entry("RestartLanguage"));
         Set(Trynow, Entry("Trynow"));
         Set(Title_LeaderBoard, Entry("Title_LeaderBoard"));
         Set(YouMust, Entry("YouMust"));
