@@ -63,6 +63,7 @@ public sealed partial class GamePlayScene
             LuckyBoxScreens.Build(s);
             RewardBurstScreens.Build(s);
             LuckyWheelScreens.Build(s);
+            MapLayoutScene.Build(s);
             s.Wire();
         }
         return s;
