@@ -64,6 +64,7 @@ public sealed partial class GamePlayScene
             RewardBurstScreens.Build(s);
             LuckyWheelScreens.Build(s);
             MapLayoutScene.Build(s);
+            DevPanelScreens.Build(s);
             s.Wire();
         }
         return s;
