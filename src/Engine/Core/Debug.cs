@@ -7,14 +7,17 @@ namespace Engine;
 public static class Debug
 {
     private static readonly object gate = new();
-    private static StreamWriter? file;
+    private static RotatingFile? file;
 
     /// <summary>Lines below this level are dropped (0 info, 1 warning, 2 error).</summary>
     public static int MinLevel { get; set; }
     public static bool ToConsole { get; set; } = true;
     public static event Action<int, string>? LineLogged;
 
-    /// <summary>Opens (or re-opens) the log file; null closes it.</summary>
+    /// <summary>Size past which the log file is set aside as "NAME.1" and started anew.</summary>
+    public static long FileCap { get; set; } = RotatingFile.DefaultCap;
+
+    /// <summary>Opens (or re-opens) the log file, starting it empty; null closes it.</summary>
     public static void OpenFile(string? path)
     {
         lock (gate)
@@ -25,7 +28,8 @@ public static class Debug
             try
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-                file = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+                File.WriteAllText(path, "");
+                file = new RotatingFile(path, FileCap);
             }
             catch (Exception e)
             {
@@ -50,7 +54,13 @@ public static class Debug
                 if (level >= 2) Console.Error.WriteLine(prefix + text);
                 else Console.WriteLine(prefix + text);
             }
-            file?.WriteLine(prefix + text);
+            try { file?.WriteLine(prefix + text); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                file.Dispose();
+                file = null;
+                Console.Error.WriteLine($"log file closed: {e.Message}");
+            }
         }
         LineLogged?.Invoke(level, text);
     }
