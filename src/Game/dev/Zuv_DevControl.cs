@@ -70,8 +70,9 @@ public class Zuv_DevControl : Behaviour
 }
 
 /// <summary>
-/// A one-run switch for window checks: the preference "DevOpenPanel" opens the developer panel once the loading
-/// cover is gone, and is forgotten.
+/// One-run switches for window checks, taken and forgotten at start: "DevOpenPanel" = 1 opens the developer panel
+/// once the loading cover is gone; "DevPowerHero" = hero + 1 switches to that hero once the first wave is on and
+/// starts the power state.
 /// </summary>
 public class DevPanelOneRun : Behaviour
 {
@@ -79,9 +80,24 @@ public class DevPanelOneRun : Behaviour
 
     public override void Start()
     {
-        if (Prefs.GetInt("DevOpenPanel") != 1) return;
+        bool open = Prefs.GetInt("DevOpenPanel") == 1;
+        int hero = Prefs.GetInt("DevPowerHero") - 1;
         Prefs.DeleteKey("DevOpenPanel");
-        StartRoutine(OpenWhenLoaded());
+        Prefs.DeleteKey("DevPowerHero");
+        if (open) StartRoutine(OpenWhenLoaded());
+        if (hero >= 0 && hero <= 6) StartRoutine(PowerWhenPlaying(hero));
+    }
+
+    private System.Collections.IEnumerator PowerWhenPlaying(int hero)
+    {
+        yield return Wait.Until(() => Done_GameController.Current.IsAlive() && Done_GameController.Current.soHieuWave >= 1);
+        yield return Wait.Seconds(4f);
+        var c = Done_GameController.Current;
+        if (!c.IsAlive()) yield break;
+        Debug.Log("dev: hero " + Num.Str(hero) + " and the power state");
+        c.ChuyenNhanVat(hero);
+        yield return Wait.Seconds(1f);
+        c.Turn_On_StatePow();
     }
 
     private System.Collections.IEnumerator OpenWhenLoaded()

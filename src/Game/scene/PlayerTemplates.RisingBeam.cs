@@ -22,7 +22,9 @@ public static partial class PlayerTemplates
         g.SortingLayerName = "Bullet";
         var core = new GameObject("Core");
         core.Transform.SetParent(go.Transform, false);
-        core.Transform.LocalScale = new Vector3(1.4f, 2.2f, 1f);
+        // The beam picture runs along x: turned upright.
+        core.Transform.LocalRotation = Quat.Euler(0f, 0f, 90f);
+        core.Transform.LocalScale = new Vector3(0.9f, 1.6f, 1f);
         var r = core.AddComponent<SpriteRenderer>();
         r.Sprite = Assets.HasSprite("beam_0") ? Assets.Sprite("beam_0") : null;
         r.Color = BeamCore[0];
