@@ -124,5 +124,6 @@ public static class GameMain
         PlayerControll.Current = null;
         TutorialUpgradeFighter1.ResetStatics();
         Earn_gift.Hell = 0;
+        Zuv_DevControl.ResetStatics();
     }
 }

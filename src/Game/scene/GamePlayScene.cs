@@ -65,6 +65,8 @@ public sealed partial class GamePlayScene
             LuckyWheelScreens.Build(s);
             SaveNoticeScreen.Build(s);
             TutorialScreens.Build(s);
+            MapLayoutScene.Build(s);
+            DevPanelScreens.Build(s);
             s.Wire();
         }
         return s;
