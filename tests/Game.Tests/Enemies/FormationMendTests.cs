@@ -50,6 +50,22 @@ public class FormationMendTests
     }
 
     [Fact]
+    public void An_enemy_of_another_anchor_takes_the_free_slot_next_to_the_last_one_taken()
+    {
+        using var h = GameHarness.Start();
+        h.ReadyForPlay();
+        h.Controller.player.SetActive(false);
+        // Formation 48 with 27 of its 28: child 27's slot (0.35, 0) is free, next to child 26's (0.35, 0.7).
+        h.FillAnchors(new[] { 27, 1 });
+        h.StartFormation(48, 0.7f, 0, 5, entranceTime: 0f);
+        h.StepSeconds(7f);
+        float f = Done_GameController.heSoTiLeManHinh;
+        var stray = h.Anchor(1).GetChild(0).Position;
+        Assert.Equal(0.35f * f, stray.X, 3);
+        Assert.Equal(0f, stray.Y, 3);
+    }
+
+    [Fact]
     public void With_a_long_entrance_time_the_slot_move_takes_over_from_the_path_and_the_enemy_ends_in_its_slot()
     {
         using var h = GameHarness.Start();

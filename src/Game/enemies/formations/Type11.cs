@@ -73,7 +73,7 @@ public abstract class BlockFormation : LV1_W1_ALL, Type_Of_Wave
         for (int i = n; i < sl; i++) strays.Add(t.GetChild(i).GameObject);
         strays.AddRange(ChildrenOfAnchors(1));
         var taken = new List<Vector3>();
-        for (int i = 0; i < BlockEntrance.Count; i++) taken.Add(SlotOf(i));
+        for (int i = 0; i < n; i++) taken.Add(SlotOf(i));
         SeatStrays(strays, taken, tile, timespace);
     }
 }

@@ -117,8 +117,8 @@ public class Type2 : LV1_W1_ALL, Type_Of_Wave
         if (left.Length != Left || right.Length != Right) LogCount(left.Length + right.Length, Left + Right);
         if (strays.Count == 0) return;
         var taken = new List<Vector3>();
-        for (int i = 0; i < Left; i++) taken.Add(Slot(true, i, tile));
-        for (int i = 0; i < Right; i++) taken.Add(Slot(false, i, tile));
+        for (int i = 0; i < Left && i < left.Length; i++) taken.Add(Slot(true, i, tile));
+        for (int i = 0; i < Right && i < right.Length; i++) taken.Add(Slot(false, i, tile));
         SeatStrays(strays, taken, tile, 3f);
     }
 
@@ -224,8 +224,8 @@ public class Type2_1 : LV1_W1_ALL
         if (strays.Count == 0) return;
         LogCount(left.Length + right.Length, 35);
         var taken = new List<Vector3>();
-        for (int i = 0; i < 20; i++) taken.Add(Slot(RightColumns, i, tile));
-        for (int i = 0; i < 15; i++) taken.Add(Slot(LeftColumns, i, tile));
+        for (int i = 0; i < 20 && i < right.Length; i++) taken.Add(Slot(RightColumns, i, tile));
+        for (int i = 0; i < 15 && i < left.Length; i++) taken.Add(Slot(LeftColumns, i, tile));
         SeatStrays(strays, taken, tile, 3f);
     }
 }
