@@ -77,7 +77,11 @@ public partial class Done_GameController
             int w = Mathf.Max(0, soHieuWave - 1);
             SetNumber(ResultTime, Num.Str(time_level));
             SetNumber(ResultWave, Num.Format(w));
-            if (w > Prefs.GetInt(HighWaveKey)) Prefs.SetInt(HighWaveKey, w);
+            if (w > Prefs.GetInt(HighWaveKey))
+            {
+                Prefs.SetInt(HighWaveKey, w);
+                UpdateHighWave();
+            }
             Services()?.LogEventInt("HighestWaveEndless", Prefs.GetInt(HighWaveKey));
             SetNumber(ResultHighWave, Num.Format(Prefs.GetInt(HighWaveKey)));
             yield return Wait.Seconds(0.1f);
