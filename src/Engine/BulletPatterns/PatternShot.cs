@@ -11,7 +11,9 @@ namespace Engine.BulletPatterns;
 /// </summary>
 public abstract class PatternShot : Behaviour
 {
-    private Routine? volley;
+    // The volley in flight: its frames are stepped by this shot's own update, so no routine is made per volley.
+    private IEnumerator? volley;
+    private int volleyFrame;
     private bool warnedNoTemplate;
 
     /// <summary>Template of the bullets.</summary>
@@ -45,7 +47,7 @@ public abstract class PatternShot : Behaviour
     public string TargetTagName { get; set; } = "Player";
 
     /// <summary>Whether a volley is being fired.</summary>
-    public bool Shooting => volley != null && !volley.IsDone;
+    public bool Shooting => volley != null;
 
     /// <summary>Fires one volley. Does nothing while a volley is running or when the object is inactive.</summary>
     public void Fire()
@@ -58,14 +60,34 @@ public abstract class PatternShot : Behaviour
             return;
         }
         if (ShotSound != null) World.SafeInvoke(ShotSound, this, "shot sound");
-        var r = StartRoutine(Volley());
-        volley = r.IsDone ? null : r;
+        volley = Volley();
+        volleyFrame = World.Time.FrameCount;
+        StepVolley();
+    }
+
+    public override void Update()
+    {
+        if (volley != null && World.Time.FrameCount > volleyFrame) StepVolley();
+    }
+
+    // Runs the volley to its next frame; volleys wait only by yielding frames.
+    private void StepVolley()
+    {
+        var v = volley;
+        if (v == null) return;
+        bool more;
+        try { more = v.MoveNext(); }
+        catch (Exception e)
+        {
+            World.ReportException(e, this, "volley");
+            more = false;
+        }
+        if (volley == v && !more) volley = null;
     }
 
     /// <summary>Stops the running volley; bullets already fired fly on.</summary>
     public void StopShot()
     {
-        volley?.Stop();
         volley = null;
     }
 
