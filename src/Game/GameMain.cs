@@ -83,6 +83,43 @@ public static class GameMain
         }));
     }
 
+    /// <summary>The scenes by index: the loading scene, then the play scene.</summary>
+    public static readonly string[] Scenes = { LoadingScreen.Name, GamePlayScene.Name };
+
+    /// <summary>
+    /// Replaces every scene object with scene <paramref name="index"/> of <see cref="Scenes"/> at the start of the next
+    /// frame, keeping the run's options. The one way a scene is reloaded.
+    /// </summary>
+    public static void LoadScene(int index)
+    {
+        if (index < 0 || index >= Scenes.Length)
+        {
+            Debug.LogWarning("no scene " + Num.Str(index));
+            return;
+        }
+        var world = World.Current;
+        var options = Options;
+        bool dev = Dev;
+        world.Service<SceneLoader>().Begin(new SceneLoad(Scenes[index], null, () =>
+        {
+            Engine.Tweening.Tweens.KillAll();
+            world.Service<PoolSystem>().Clear();
+            world.Service<Engine.BulletPatterns.BulletSystem>().Clear();
+            world.DestroyAllExceptKept();
+            world.Time.TimeScale = 1f;
+            Prepare(world, options);
+            Dev = dev;
+            if (index == 0) LoadingScreen.Build(world);
+            else
+            {
+                NameLayers();
+                RemoteSettings.Start();
+                Engine.Diagnostics.PlayReport.Current = new PlayStateReport();
+                AttachFirstRun(BuildPlayScene(world));
+            }
+        }));
+    }
+
     /// <summary>The first menu refresh of a scene reached through the loading scene: it runs when the loading cover goes.</summary>
     public static OnDiableLoad AttachFirstRun(GamePlayScene scene)
     {

@@ -158,13 +158,25 @@ public partial class Done_GameController
         }
     }
 
+    // The figure of the glow under the ship back to white; its strength stays until the next stage sets it.
+    private void WhitenGlow()
+    {
+        if (!Ki.IsAlive() || Ki.Transform.ChildCount == 0) return;
+        var glow = Ki.Transform.GetChild(0).GameObject.GetComponent<Engine.Rendering.IHasColor>();
+        if (glow != null) glow.Color = Color.White.WithAlpha(glow.Color.A);
+    }
+
     /// <summary>Returns every panel, flag and counter of play to the waiting state; score and bonus stay.</summary>
     public void Default_State()
     {
         Show(firstBonus, false);
+        for (int i = 0; i < VictoryCampaignButton.Length; i++) Show(VictoryCampaignButton[i], false);
+        for (int i = 0; i < three_Btn_on_victory_boss.Length; i++) Show(three_Btn_on_victory_boss[i], false);
         isSpecialHero = false;
         GivePresentToIntroduce.isGiven = false;
+        if (GivePresentToIntroduce.Current.IsAlive()) GivePresentToIntroduce.Current.isAddP = false;
         if (NameLevelOnWave1Campaign.IsAlive()) NameLevelOnWave1Campaign.Color = new Color(NameLevelOnWave1Campaign.Color.R, NameLevelOnWave1Campaign.Color.G, NameLevelOnWave1Campaign.Color.B, 0f);
+        WhitenGlow();
         isUsingNovaburst = false;
 
         SetDefaultAnimCharacter();
@@ -197,7 +209,8 @@ public partial class Done_GameController
         Show(newKhien, false);
         Show(newSuperPower, false);
         Show(newTenlua, false);
-        if (khienButton.IsAlive()) khienButton.Interactable = false;
+        foreach (var b in new[] { tenluashow, khienshow, khienButton })
+            if (b.IsAlive()) b.Interactable = false;
         SetNumber(VictoryCoinValue, "");
         Show(darkGroundInGame, false);
         HideImagePlayer();
@@ -250,6 +263,7 @@ public partial class Done_GameController
             quasudung[k] = false;
         }
 
+        vipTopUpGiven = false;
         Show(getCoinUpto1500Bgr, false);
         EndShowX2Coin();
         ControlSkinFlags.ISTEST = false;

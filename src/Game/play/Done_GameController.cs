@@ -190,45 +190,60 @@ public partial class Done_GameController : Behaviour
 
     public bool CanSwitchHero => isCanBeTranslate;
 
-    /// <summary>
-    /// Enemies of the wave that all stay out of the ship's reach for 10 s (parked above the view, left behind by a
-    /// formation) are pulled into a row at the centre, however many they are.
-    /// </summary>
+    /// <summary>Seconds every enemy of the wave may stay out of the ship's reach before it is pulled into view.</summary>
+    public const float RescueSeconds = 10f;
+    // The enemies of the wave in this frame, reused.
+    private readonly System.Collections.Generic.List<GameObject> waveEnemies = new();
+    private bool rescuePulled;
+
+    // While every enemy left in the anchors stays out of the ship's box, one shared clock runs: at 10 s they are moved
+    // to the centre in rows, and those still out 10 s later are taken off the wave and counted, so no wave can stall.
     private void RescueStuckEnemy()
     {
-        if (!Game_state || soLuongEnemy <= 0) return;
-        var box = playerControll;
-        int left = 0;
+        if (!Game_state || soLuongEnemy < 1)
+        {
+            ResetRescue();
+            return;
+        }
+        waveEnemies.Clear();
+        bool inReach = false;
         for (int i = 0; i < 5 && i < groupenemy.Length; i++)
         {
             var g = groupenemy[i];
             if (!g.IsAlive()) continue;
-            for (int j = 0; j < g.Transform.ChildCount; j++)
+            var t = g.Transform;
+            for (int k = 0; k < t.ChildCount; k++)
             {
-                var p = g.Transform.GetChild(j).Position;
-                if (box.IsAlive() && p.X > box.xMin && p.X < box.xMax && p.Y > box.yMin && p.Y < box.yMax)
-                {
-                    time = 0f;
-                    return;
-                }
-                left++;
+                var e = t.GetChild(k).GameObject;
+                if (!e.ActiveInHierarchy) continue;
+                waveEnemies.Add(e);
+                if (InShipBox(e.Transform.Position)) inReach = true;
             }
         }
-        if (left == 0) return;
+        if (waveEnemies.Count == 0 || inReach)
+        {
+            ResetRescue();
+            return;
+        }
         time += Time.DeltaTime;
-        if (time <= 10f) return;
-        time = 0f;
-        int n = 0;
-        for (int i = 0; i < 5 && i < groupenemy.Length; i++)
+        if (!rescuePulled)
         {
-            var g = groupenemy[i];
-            if (!g.IsAlive()) continue;
-            for (int j = 0; j < g.Transform.ChildCount; j++)
-            {
-                var e = g.Transform.GetChild(j);
-                if (e.GameObject.ActiveInHierarchy) e.MoveTo(RescueSeat(n++, left), 1f);
-            }
+            if (time <= RescueSeconds) return;
+            rescuePulled = true;
+            for (int n = 0; n < waveEnemies.Count; n++) waveEnemies[n].Transform.MoveTo(RescueSeat(n, waveEnemies.Count), 1f);
+            return;
         }
+        if (time <= 2f * RescueSeconds) return;
+        ResetRescue();
+        foreach (var e in waveEnemies)
+        {
+            var d = e.GetComponent<Done_DestroyByContact>();
+            bool counted = d != null && d.LeaveWave();
+            Debug.Log("wave " + Num.Str(soHieuWave) + ": an enemy out of reach is taken off the wave");
+            Recycle(e);
+            if (counted) TruEnemy();
+        }
+        waveEnemies.Clear();
     }
 
     /// <summary>Seat <paramref name="j"/> of <paramref name="n"/> pulled-in enemies: rows of seven from the centre up.</summary>
@@ -239,7 +254,19 @@ public partial class Done_GameController : Behaviour
         return new Vector3((j % 7 - (inRow - 1) / 2f) * 0.7f, j / 7 * 0.7f, 0f) * f;
     }
 
-    /// <summary>Seconds the last enemy has stayed out of the ship's reach.</summary>
+    private void ResetRescue()
+    {
+        time = 0f;
+        rescuePulled = false;
+    }
+
+    private bool InShipBox(Vector3 p)
+    {
+        var box = playerControll;
+        return box.IsAlive() && p.X > box.xMin && p.X < box.xMax && p.Y > box.yMin && p.Y < box.yMax;
+    }
+
+    /// <summary>Seconds every enemy of the wave has stayed out of the ship's reach.</summary>
     internal float StuckEnemyTime => time;
 
     private void DeveloperKeys()

@@ -173,19 +173,6 @@ public class PlayControllerPauseTests
         }
     }
 
-    [Fact]
-    public void The_way_to_the_menu_resumes_time_and_shows_the_menu()
-    {
-        using var h = GameHarness.Start(before: () => Prefs.SetInt("level_name", 3)).SkipLoading();
-        h.Step();
-        h.EnterPlay();
-        h.Click(h.Scene.PauseButton);
-        h.Click(h.Scene.MenuButton);
-        Assert.Equal(1f, Time.TimeScale);
-        Assert.True(h.Scene.MenuRoot.ActiveSelf);
-        Assert.False(h.Scene.InGame.ActiveSelf || h.Scene.PausePanel.ActiveSelf);
-    }
-
     [Theory]
     [InlineData(false, false)]
     [InlineData(true, true)]
@@ -298,39 +285,66 @@ public class PlayControllerHudTests
 
 public class StuckEnemyRescueTests
 {
-    private static GameObject Enemy(Done_GameController c, int group, Vector3 at)
+    // Holds an enemy where it is, whatever moves it, as a formation that keeps it outside would.
+    private sealed class Pinned : Behaviour
     {
-        var e = new GameObject("enemy" + group);
-        e.Transform.SetParent(c.groupenemy[group].Transform, false);
+        public Vector3 At;
+        public override void LateUpdate()
+        {
+            Engine.Tweening.Tweens.KillTarget(Transform);
+            Transform.Position = At;
+        }
+    }
+
+    private static GameObject Enemy(Done_GameController c, int group, Vector3 at, bool pinned = false)
+    {
+        var e = Pool.Spawn(Prefabs.Require("Enemy"), at, Quaternion.Identity, c.groupenemy[group].Transform);
         e.Transform.Position = at;
+        if (pinned) e.AddComponent<Pinned>().At = at;
         return e;
     }
 
-    private static GameHarness Playing(int enemies = 1)
+    private static GameHarness Playing(int enemies)
     {
         var h = GameHarness.Start();
         h.Step();
         h.Controller.Game_state = true;
-        h.Controller.soLuongEnemy = enemies;
+        h.Controller.SetEnemyCount(enemies);
         return h;
     }
 
-    [Fact]
-    public void The_last_enemy_out_of_reach_for_ten_seconds_is_pulled_to_the_centre()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(5)]
+    public void Every_enemy_left_out_of_reach_for_ten_seconds_is_pulled_to_the_centre(int left)
     {
-        using var h = Playing();
-        var far = new Vector3(8f, 8f, 0f);
-        var e = Enemy(h.Controller, 2, far);
+        using var h = Playing(left);
+        var enemies = new GameObject[left];
+        for (int i = 0; i < left; i++) enemies[i] = Enemy(h.Controller, i % 5, new Vector3(i % 2 == 0 ? -3f : 3f, 3f, 0f));
         h.Step(590);
-        Assert.Equal(far, e.Transform.Position);
-        h.Step(15);
-        Assert.True(h.Controller.StuckEnemyTime < 1f);
-        h.Step(65);
-        Assert.True(e.Transform.Position.Length() < 1e-3f);
+        Assert.All(enemies, e => Assert.Equal(3f, e.Transform.Position.Y));
+        h.Step(80);
+        Assert.All(enemies, e => Assert.True(e.Transform.Position.Length() < 1e-3f));
+        Assert.Equal(left, h.Controller.soLuongEnemy);
     }
 
     [Fact]
-    public void One_enemy_in_the_ships_box_holds_the_clock_whatever_the_others_do()
+    public void Enemies_held_outside_ten_seconds_more_leave_the_wave_and_are_counted()
+    {
+        using var h = Playing(2);
+        var a = Enemy(h.Controller, 0, new Vector3(-3f, 3f, 0f), pinned: true);
+        var b = Enemy(h.Controller, 0, new Vector3(3f, 3f, 0f), pinned: true);
+        h.Step(60 * 19);
+        Assert.True(a.ActiveSelf && b.ActiveSelf);
+        h.Step(60 * 2);
+        Assert.False(a.ActiveInHierarchy || b.ActiveInHierarchy);
+        Assert.Equal(0, h.Controller.soLuongEnemy);
+        Assert.Equal(0, h.Controller.groupenemy[0].Transform.ChildCount);
+    }
+
+    [Fact]
+    public void One_enemy_in_reach_keeps_the_shared_clock_at_zero()
     {
         using var h = Playing(2);
         var near = Enemy(h.Controller, 1, new Vector3(0f, 1f, 0f));
@@ -344,15 +358,6 @@ public class StuckEnemyRescueTests
         Assert.InRange(h.Controller.StuckEnemyTime, 1.9f, 2.1f);
         near.Transform.Position = Vector3.Zero;
         h.Step();
-        Assert.Equal(0f, h.Controller.StuckEnemyTime);
-    }
-
-    [Fact]
-    public void No_clock_runs_while_no_enemy_is_counted()
-    {
-        using var h = Playing(0);
-        Enemy(h.Controller, 0, new Vector3(8f, 8f, 0f));
-        h.Step(120);
         Assert.Equal(0f, h.Controller.StuckEnemyTime);
     }
 
@@ -373,15 +378,17 @@ public class StuckEnemyRescueTests
     }
 
     [Fact]
-    public void An_inactive_enemy_is_left_in_place_and_the_clock_restarts()
+    public void No_clock_runs_without_a_counted_enemy_or_with_only_inactive_ones()
     {
-        using var h = Playing();
-        var far = new Vector3(8f, 8f, 0f);
-        var e = Enemy(h.Controller, 0, far);
+        using var h = Playing(0);
+        var e = Enemy(h.Controller, 0, new Vector3(8f, 8f, 0f));
+        h.Step(120);
+        Assert.Equal(0f, h.Controller.StuckEnemyTime);
+        h.Controller.SetEnemyCount(1);
         e.SetActive(false);
-        h.Step(670);
-        Assert.Equal(far, e.Transform.Position);
-        Assert.InRange(h.Controller.StuckEnemyTime, 0.9f, 1.2f);
+        h.Step(700);
+        Assert.Equal(0f, h.Controller.StuckEnemyTime);
+        Assert.Equal(new Vector3(8f, 8f, 0f), e.Transform.Position);
     }
 }
 

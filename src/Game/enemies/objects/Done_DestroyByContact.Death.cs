@@ -223,6 +223,20 @@ public partial class Done_DestroyByContact
     }
 
     /// <summary>Removes the object: back to its pool, with the tweens of an enemy killed.</summary>
+    /// <summary>
+    /// Stops an enemy that stayed out of reach before it is taken off its wave, with no reward and no effect; true
+    /// when it counts for the wave (once).
+    /// </summary>
+    public bool LeaveWave()
+    {
+        if (dead) return false;
+        dead = true;
+        StopAllRoutines();
+        if (enemyshoot.IsAlive()) enemyshoot.Dungban();
+        Tweens.KillTarget(Transform);
+        return isEnemy && ISENEMY;
+    }
+
     public virtual void Huy()
     {
         if (!isCanBeDead) return;
