@@ -13,7 +13,12 @@ public interface IPlayReport
     long BonusCoins { get; }
     /// <summary>"victory", "defeat", "playing" or "menu".</summary>
     string Result { get; }
+    /// <summary>The boss of the last boss wave, or null when none came.</summary>
+    BossReport? Boss => null;
 }
+
+/// <summary>A boss as run reports show it.</summary>
+public sealed record BossReport(string Name, float Health, float FullHealth, bool Killed);
 
 public static class PlayReport
 {

@@ -118,7 +118,8 @@ public partial class watchtoEarnCoins : Behaviour
         Int("stepRate", ref stepRate);
         if (RemoteSettings.TryGetBool("UptoCloud", out var cloud)) UptoCloud = cloud;
         if (RemoteSettings.TryGetString("versionAndroid", out var v)) versionAndroid = v;
-        Float("bossHP_Ratio", ref bossHP_Ratio);
+        // A ratio of 0 or below would give every boss no health: the last positive ratio stays.
+        if (RemoteSettings.TryGetFloat("bossHP_Ratio", out var ratio) && ratio > 0f && float.IsFinite(ratio)) bossHP_Ratio = ratio;
 
         if (hesodame_Remote == null || hesodame_Remote.Length < HeroCount) ResizeFactors();
         for (int i = 0; i < HeroCount; i++) Float(DamageKeys[i], ref hesodame_Remote[i]);
