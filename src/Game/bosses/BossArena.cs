@@ -9,7 +9,7 @@ namespace Game;
 /// </summary>
 public static class BossArena
 {
-    public const string BossKey = "DevBoss", TierKey = "DevBossTier";
+    public const string BossKey = "DevBoss", TierKey = "DevBossTier", LevelKey = "DevBossLevel";
 
     /// <summary>The arena's boss, or null when no arena was asked for.</summary>
     public static string Boss => GameMain.Dev && Prefs.HasKey(BossKey) ? Prefs.GetString(BossKey) : null;
@@ -46,9 +46,13 @@ public static class BossArena
         }
         d.Boss = new[] { template };
         d.BossDone = new[] { template };
-        var level = new ImportXML.InfoLevel { Boss = new[] { new ImportXML.InfoLevel.BOSS { ID = 0, TypeOfWave = 0, ID_BOSS = 0 } } };
-        d.infomationlevel = new[] { level };
-        d.tongsolv = 1;
+        // "DevBossLevel" fights at another campaign level (its background, its boss health); the first by default.
+        int L = Mathf.Clamp(Prefs.GetInt(LevelKey, 1), 1, 60) - 1;
+        d.infomationlevel = new ImportXML.InfoLevel[L + 1];
+        for (int i = 0; i < L; i++) d.infomationlevel[i] = new ImportXML.InfoLevel();
+        d.infomationlevel[L] = new ImportXML.InfoLevel { Boss = new[] { new ImportXML.InfoLevel.BOSS { ID = 0, TypeOfWave = 0, ID_BOSS = 0 } } };
+        d.tongsolv = L + 1;
+        c.mandangchon = L;
         d.SetLevelMap();
         return d;
     }

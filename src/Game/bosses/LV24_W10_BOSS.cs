@@ -109,11 +109,17 @@ public sealed class LV24_W10_BOSS : Behaviour
 {
     public LV24BOSS[] thongtin = new LV24BOSS[3];
     public int dokho;
+    /// <summary>The health-bar object, shown once the table health is set; may be missing.</summary>
+    public GameObject thanhMau;
 
     public ShotController Controller =>
         Transform.ChildCount > 2 && Transform.GetChild(2).ChildCount > 0 ? Transform.GetChild(2).GetChild(0).GameObject.GetComponent<ShotController>() : null;
 
-    public override void OnEnable() => StartRoutine(setfireRate());
+    public override void OnEnable()
+    {
+        if (thanhMau.IsAlive()) thanhMau.SetActive(false);
+        StartRoutine(setfireRate());
+    }
 
     private IEnumerator setfireRate()
     {
@@ -128,6 +134,7 @@ public sealed class LV24_W10_BOSS : Behaviour
             if (d.IsAlive()) d.m = r.mau * LevelBoss.Ratio;
             Configure(ctl, r);
         }
+        if (thanhMau.IsAlive()) thanhMau.SetActive(true);
         yield return Wait.Seconds(4f);
         if (ctl != null) ctl.StartShotRoutine();
     }

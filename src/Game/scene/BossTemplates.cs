@@ -26,6 +26,7 @@ public static partial class BossTemplates
     {
         BossRegistry.Clear();
         BuildSounds(scene);
+        BuildBackgroundSets(scene);
         var bullet = Prefabs.Register(BulletName, BuildBullet);
         foreach (var b in Bosses) BossRegistry.Add(b.Name, b.Number, go => BuildBoss(go, b, bullet));
     }
@@ -112,8 +113,8 @@ public static partial class BossTemplates
         var canvas = go.AddComponent<Canvas>();
         canvas.RenderMode = RenderMode.WorldSpace;
         canvas.SortingLayerName = "Effect";
-        Img(go.Transform, "Back", "bar_bg", new Color(0.1f, 0.05f, 0.2f, 0.85f), new Vector2(2.44f, 0.18f));
-        var fill = Img(go.Transform, "Fill", "bar_fill", new Color(1f, 0.3f, 0.25f, 1f), new Vector2(2.36f, 0.11f));
+        Img(go.Transform, "Back", null, new Color(0.1f, 0.05f, 0.2f, 0.9f), new Vector2(2.44f, 0.18f));
+        var fill = Img(go.Transform, "Fill", null, new Color(1f, 0.25f, 0.3f, 1f), new Vector2(2.36f, 0.11f));
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillOrigin = FillOrigin.Left;
@@ -131,7 +132,7 @@ public static partial class BossTemplates
         var rt = go.AddComponent<RectTransform>();
         rt.SizeDelta = size;
         var i = go.AddComponent<Image>();
-        i.Sprite = Assets.Sprite(sprite);
+        i.Sprite = sprite == null ? null : Assets.Sprite(sprite);
         i.Color = color;
         i.RaycastTarget = false;
         return i;
@@ -144,6 +145,45 @@ public static partial class BossTemplates
         go.Transform.SetParent(boss.Transform, false);
         go.Transform.LocalPosition = new Vector3(x, y, 0f);
         return go.Transform;
+    }
+
+    // ---- background sets ----
+
+    /// <summary>Space strip and tint of background sets 0 to 5; sets 2 and 3 are mirrored and white, for the red tint.</summary>
+    private static readonly (int space, bool mirror, Color tint)[] Sets =
+    {
+        (0, false, Color.White), (1, false, Color.White), (0, true, Color.White), (1, true, Color.White),
+        (0, false, new Color(1f, 0.85f, 0.6f, 1f)), (1, false, new Color(0.65f, 0.85f, 1f, 1f)),
+    };
+
+    private static void BuildBackgroundSets(GamePlayScene scene)
+    {
+        var bg = scene.Root.Transform.Find("Background");
+        if (bg == null) return;
+        // The chooser takes over the space strip from the per-level picture swap.
+        if (bg.GameObject.GetComponent<SpaceChoice>() is { } old)
+        {
+            foreach (var t in old.tiles) if (t.IsAlive()) t.GameObject.SetActive(false);
+            old.spaces = new Sprite[0];
+        }
+        var sets = new GameObject("BackgroundSets");
+        sets.Transform.SetParent(bg, false);
+        sets.Transform.SetAsFirstSibling();
+        var chooser = sets.AddComponent<ControlBgrInGame>();
+        chooser.bgr = new GameObject[Sets.Length];
+        for (int k = 0; k < Sets.Length; k++)
+        {
+            var set = new GameObject("bgr" + Num.Str(k));
+            set.Transform.SetParent(sets.Transform, false);
+            for (int i = 0; i < 3; i++)
+            {
+                var r = EnemyTemplates.Tile(set.Transform, "bg_space_" + Num.Str(Sets[k].space), i, EnemyTemplates.SpaceTile, 0, 0.5f, scene.Controller);
+                r.Color = Sets[k].tint;
+                if (Sets[k].mirror) r.Transform.LocalScale *= new Vector3(-1f, 1f, 1f);
+            }
+            set.SetActive(false);
+            chooser.bgr[k] = set;
+        }
     }
 
     // ---- sounds ----

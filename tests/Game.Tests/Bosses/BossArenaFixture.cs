@@ -1,3 +1,4 @@
+using System;
 using Engine;
 using Game.Tests.Harness;
 
@@ -33,5 +34,30 @@ public static class BossArenaFixture
         int n = 0;
         Engine.BulletPatterns.BulletSystem.Current.ForEachLive(b => { if (b.GetComponent<SetUpBulletBoss>() != null) n++; });
         return n;
+    }
+}
+
+/// <summary>The boss bullets that appear frame by frame: their headings (emitter degrees, 180 down) and speeds.</summary>
+public sealed class VolleyRecorder
+{
+    private readonly System.Collections.Generic.HashSet<Engine.BulletPatterns.PatternBullet> seen = new();
+    public readonly System.Collections.Generic.List<System.Collections.Generic.List<(float angle, float speed)>> Frames = new();
+
+    public void Step(GameHarness h, int frames)
+    {
+        for (int f = 0; f < frames; f++)
+        {
+            h.Step();
+            var fresh = new System.Collections.Generic.List<(float, float)>();
+            var live = new System.Collections.Generic.HashSet<Engine.BulletPatterns.PatternBullet>();
+            Engine.BulletPatterns.BulletSystem.Current.ForEachLive(b =>
+            {
+                if (b.GetComponent<SetUpBulletBoss>() == null) return;
+                live.Add(b);
+                if (seen.Add(b)) fresh.Add((MathF.Round(b.Angle, 1), MathF.Round(b.Speed, 2)));
+            });
+            seen.IntersectWith(live);
+            Frames.Add(fresh);
+        }
     }
 }
