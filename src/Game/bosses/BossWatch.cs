@@ -12,6 +12,7 @@ public sealed class BossWatch : Behaviour
     public float full;
     public bool killed;
     private float spawnedAt;
+    private bool armed;
 
     /// <summary>Called by the spawner of a boss wave for the boss it spawned.</summary>
     public static void Spawned(Done_DestroyByContact e)
@@ -23,6 +24,7 @@ public sealed class BossWatch : Behaviour
         Current.bossName = BossRegistry.NameOf(e.GameObject);
         Current.full = e.m;
         Current.killed = false;
+        Current.armed = false;
         Current.spawnedAt = Time.Now;
     }
 
@@ -34,7 +36,12 @@ public sealed class BossWatch : Behaviour
             killed = true;
             Debug.Log("boss " + bossName + " killed after " + Num.Str((int)(Time.Now - spawnedAt)) + " s");
         }
-        else if (boss.GameObject.ActiveInHierarchy && boss.m > full) full = boss.m;
+        // The boss fights with the health it holds when its protection ends: the table health of a level boss.
+        else if (!armed && boss.GameObject.ActiveInHierarchy)
+        {
+            full = boss.m;
+            armed = boss.CanTakeDameBecauseEndWaveBoss;
+        }
     }
 
     public float Health => boss.IsAlive() && !killed ? boss.m : 0f;

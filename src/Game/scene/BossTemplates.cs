@@ -209,5 +209,8 @@ public static partial class BossTemplates
         c.MiniBoss8_dan = S("boss_fan", 0.3f);
         c.MiniBoss9_dandon = S("boss_burst", 0.5f);
         c.MiniBoss2_dantrum = S("boss_spread", 0.7f);
+        // The music a boss switches to while it is present.
+        var music = scene.Sound("Music_Boss");
+        if (music.IsAlive() && music.Clip == null) music.Clip = AudioClip.Load("music_boss");
     }
 }

@@ -26,15 +26,16 @@ public class ArenaTests
     [Fact]
     public void A_killed_arena_boss_ends_the_level_and_is_reported_killed()
     {
-        using var h = Arena("LV4_W9_BOSSSHOOT", 0);
+        using var h = Arena("LV4_W9_BOSSSHOOT", 1);
         h.Step(5 * 60);
         var d = Boss<Done_DestroyByContact>(h);
-        Assert.Equal(2500f, BossWatch.Current.full);
+        // The wave gave 5000; the boss fights with its table health.
+        Assert.Equal(3200f, BossWatch.Current.full);
         d.m = 0f;
         d.No();
         h.Step(2);
         var report = new PlayStateReport().Boss;
-        Assert.Equal(("LV4_W9_BOSSSHOOT", 0f, 2500f, true), (report.Name, report.Health, report.FullHealth, report.Killed));
+        Assert.Equal(("LV4_W9_BOSSSHOOT", 0f, 3200f, true), (report.Name, report.Health, report.FullHealth, report.Killed));
         Assert.Equal(0, h.Controller.soLuongEnemy);
     }
 
@@ -45,5 +46,32 @@ public class ArenaTests
         Prefs.SetString(BossArena.BossKey, "NoSuchBoss");
         h.Boot(new GameOptions { Dev = true });
         Assert.Null(BossArena.Data(h.Controller));
+    }
+
+    [Fact]
+    public void Level_data_finds_every_boss_by_its_number()
+    {
+        using var h = GameHarness.Start();
+        var data = h.Controller.Boss;
+        data.ResolveTemplates();
+        foreach (var e in BossRegistry.All)
+        {
+            Assert.NotNull(e.Number);
+            Assert.Same(e.Template, data.BossDone[e.Number.Value]);
+            Assert.Same(e.Template, BossRegistry.Get(BossRegistry.NumberName(e.Number.Value)));
+            Assert.Same(e.Template, BossRegistry.Get(e.Name));
+        }
+        Assert.Equal("LV8_W10_BOSS", data.BossDone[0].Name);
+    }
+
+    [Fact]
+    public void A_boss_plays_the_boss_music_while_it_is_present()
+    {
+        using var h = Arena("LV12_W10_BOSS", 0);
+        var music = h.Controller.Music_Boss;
+        Assert.NotNull(music.Clip);
+        Assert.True(music.IsPlaying);
+        BossObject(h).SetActive(false);
+        Assert.False(music.IsPlaying);
     }
 }
