@@ -57,9 +57,13 @@ public static partial class BossTemplates
         shot.BulletSprite = Assets.Sprite("ebullet_" + Num.Str(look % EnemyTemplates.EnemyBulletSprites));
         shot.UseAutoRelease = true;
         shot.AutoReleaseTime = 8f;
-        var c = Done_GameController.Current;
-        var sound = shot is NWayShot or SpiralMultiShot or HoleCircleLockOnShot ? c?.MiniBoss6_bandantrum : c?.MiniBoss8_dan;
-        if (sound != null) shot.ShotSound = () => sound.Play();
+        bool wide = shot is NWayShot or SpiralMultiShot or HoleCircleLockOnShot;
+        shot.ShotSound = () =>
+        {
+            var c = Done_GameController.Current;
+            var sound = wide ? c?.MiniBoss6_bandantrum : c?.MiniBoss8_dan;
+            if (sound.IsAlive()) sound.Play();
+        };
     }
 
     /// <summary>Bosses that are not level bosses show their bar from enable: it records the wave's health as full.</summary>
@@ -120,17 +124,9 @@ public static partial class BossTemplates
 
     private static void Shot(GameObject go, Prefab bullet)
     {
-        Prefab Volley(string name, Func<GameObject, PatternShot> make, int look) => Prefabs.Get(name) ?? Prefabs.Register(name, v =>
-        {
-            var s = make(v);
-            Dress(s, bullet, look);
-            v.AddComponent<BossShotVolley>();
-        });
         var b = go.AddComponent<BOSSSHOT>();
-        b.shot[0] = Volley(VolleyRing, v => Add<NWayShot>(v, 14, 2.4f, s => { s.WayNum = 14; s.BetweenAngle = 360f / 14f; s.NextLineDelay = 0f; }), 7);
-        b.shot[1] = Volley(VolleyAim, v => Add<NWayLockOnShot>(v, 9, 3.6f, s => { s.WayNum = 3; s.BetweenAngle = 9f; s.NextLineDelay = 0.18f; }), 3);
-        b.shot[2] = Volley(VolleyFan, v => Add<NWayShot>(v, 5, 3.0f, s => { s.WayNum = 5; s.BetweenAngle = 16f; s.NextLineDelay = 0f; }), 8);
-        b.k = 3;
+        for (int i = 0; i < volleys.Length; i++) b.shot[i] = volleys[i];
+        b.k = volleys.Length;
         b.min = 1.4f;
         b.max = 2.2f;
         var centre = new GameObject("Centre");
@@ -140,6 +136,24 @@ public static partial class BossTemplates
         // Child 2 is the emitter holder in every shot-starter; this one fires through its volleys and keeps it empty.
         centre.Transform.SetSiblingIndex(2);
         ShowBar(go);
+    }
+
+    private static Prefab[] volleys = new Prefab[0];
+
+    /// <summary>The three shot objects of a <see cref="BOSSSHOT"/> volley: a ring, an aimed triple stream, a fan.</summary>
+    private static void RegisterVolleys(Prefab bullet)
+    {
+        Prefab Volley(string name, Func<GameObject, PatternShot> make, int look) => Prefabs.Register(name, v =>
+        {
+            Dress(make(v), bullet, look);
+            v.AddComponent<BossShotVolley>();
+        });
+        volleys = new[]
+        {
+            Volley(VolleyRing, v => Add<NWayShot>(v, 14, 2.4f, s => { s.WayNum = 14; s.BetweenAngle = 360f / 14f; s.NextLineDelay = 0f; }), 7),
+            Volley(VolleyAim, v => Add<NWayLockOnShot>(v, 9, 3.6f, s => { s.WayNum = 3; s.BetweenAngle = 9f; s.NextLineDelay = 0.18f; }), 3),
+            Volley(VolleyFan, v => Add<NWayShot>(v, 5, 3.0f, s => { s.WayNum = 5; s.BetweenAngle = 16f; s.NextLineDelay = 0f; }), 8),
+        };
     }
 
     // ---- the family of four: one looping list each, scaled by tier ----

@@ -28,6 +28,7 @@ public static partial class BossTemplates
         BuildSounds(scene);
         BuildBackgroundSets(scene);
         var bullet = Prefabs.Register(BulletName, BuildBullet);
+        RegisterVolleys(bullet);
         foreach (var b in Bosses) BossRegistry.Add(b.Name, b.Number, go => BuildBoss(go, b, bullet));
     }
 
