@@ -24,11 +24,11 @@ public static class GameMain
     /// <summary>The play scene once it is built.</summary>
     public static GamePlayScene Scene;
 
-    /// <summary>The program's start: the loading scene, or with a level code the play scene at once.</summary>
+    /// <summary>The program's start: the loading scene, or with a level code or the formation viewer the play scene at once.</summary>
     public static void Start(World world, GameOptions options)
     {
         BossArena.Route(options);
-        if (options?.Level != null)
+        if (options?.Level != null || (options?.Dev == true && FormationPreview.Requested))
         {
             Boot(world, options);
             return;
@@ -124,6 +124,8 @@ public static class GameMain
         watchtoEarnCoins.Current = null;
         Controler_MainQuest.ResetStatics();
         PlayerControll.Current = null;
+        TutorialUpgradeFighter1.ResetStatics();
         Earn_gift.Hell = 0;
+        Zuv_DevControl.ResetStatics();
     }
 }

@@ -43,6 +43,7 @@ public partial class Done_GameController
 
     public void HomeBtn()
     {
+        LeaveResult();
         bool trial = ControlSkinFlags.ISTEST;
         if (AdsOnExit && !trial) ShowAds();
         Tweens.KillAll();
@@ -88,6 +89,7 @@ public partial class Done_GameController
 
     public void CheckIsBoss()
     {
+        LeaveResult();
         Show(BackToHome, false);
         Show(TitleCoinAndGem, false);
         if (isplaywithBoss) Replay_this_level_boss();
@@ -162,6 +164,7 @@ public partial class Done_GameController
 
     public void Next_Level()
     {
+        LeaveResult();
         Resume();
         if (AdsOnExit) ShowAds();
         Game_state = false;
@@ -192,6 +195,7 @@ public partial class Done_GameController
 
     public void NextLevel_BOSS()
     {
+        LeaveResult();
         Resume();
         score = 0;
         BonusCoin = 0;

@@ -47,6 +47,7 @@ public partial class Done_GameController
         {
             Show(Result, true);
             Earn_gift.Earn("Q104", 1);
+            owedResult = PayEndlessResult;
         }
         else
         {
@@ -58,6 +59,7 @@ public partial class Done_GameController
         Show(RayCastTarget_NoColor, true);
         yield return Wait.Seconds(0.1f);
 
+        Show_Prioritize_rate_push_offer();
         if (AdsBeforeResult) ShowAds();
         tiencong = 0;
         Show(BackToHome, true);
@@ -74,18 +76,14 @@ public partial class Done_GameController
 
         if (isEndLess)
         {
-            int w = Mathf.Max(0, soHieuWave - 1);
+            int w = EndlessWavesCleared;
             SetNumber(ResultTime, Num.Str(time_level));
             SetNumber(ResultWave, Num.Format(w));
-            if (w > Prefs.GetInt(HighWaveKey)) Prefs.SetInt(HighWaveKey, w);
-            Services()?.LogEventInt("HighestWaveEndless", Prefs.GetInt(HighWaveKey));
+            SettleResult();
             SetNumber(ResultHighWave, Num.Format(Prefs.GetInt(HighWaveKey)));
             yield return Wait.Seconds(0.1f);
 
-            tiencong = EndlessCoins(w);
             SetNumber(ResultCoin, Num.Str(tiencong));
-            Earn_gift.Earn("gold", tiencong);
-            UpdateGold();
             isX2 = w < 4 || Rand.Range(0, 100) < 30 ? 1 : 0;
             X2ALL();
         }
@@ -104,12 +102,26 @@ public partial class Done_GameController
         if (Services() != null) Services().panel = "rank";
     }
 
+    private int EndlessWavesCleared => Mathf.Max(0, soHieuWave - 1);
+
+    // The endless result's promise: the best wave is recorded and the coins of the waves cleared are paid.
+    private void PayEndlessResult()
+    {
+        int w = EndlessWavesCleared;
+        if (w > Prefs.GetInt(HighWaveKey)) Prefs.SetInt(HighWaveKey, w);
+        Services()?.LogEventInt("HighestWaveEndless", Prefs.GetInt(HighWaveKey));
+        tiencong = EndlessCoins(w);
+        Earn_gift.Earn("gold", tiencong);
+        UpdateGold();
+    }
+
     public IEnumerator wait_for_defeat_boss()
     {
         Show(nentrong2, true);
         Show(RayCastTarget_NoColor, true);
         yield return Wait.Seconds(0.1f);
 
+        Show_Prioritize_rate_push_offer();
         if (AdsBeforeResult) ShowAds();
         Show(GameOverPanel, true);
         Earn_gift.Earn("countDie", 1);

@@ -86,9 +86,31 @@ public partial class Done_GameController
         if (LevelMap.IsAlive()) LevelMap.Transform.Position = Position_LevelMap;
     }
 
+    // What the result screen on show has promised and not paid yet.
+    private System.Action owedResult;
+
+    /// <summary>
+    /// Every button that leaves a result screen calls this first: what the screen promised is paid if its own timing
+    /// has not yet, and the victory banner goes (its fly-away, which hides it, dies with the exit's tweens).
+    /// </summary>
+    public void LeaveResult()
+    {
+        SettleResult();
+        Show(VictoryStep1, false);
+    }
+
+    /// <summary>Pays what the result screen promised, once: at the screen's own moment or at an early exit.</summary>
+    public void SettleResult()
+    {
+        var pay = owedResult;
+        owedResult = null;
+        pay?.Invoke();
+    }
+
     // The result of a win with a life left: pays, saves and starts the screen of its mode.
     private void ShowResult()
     {
+        owedResult = Nhantiencampaign;
         if (isplaywithBoss)
         {
             RecordBossVictory();
@@ -186,6 +208,7 @@ public partial class Done_GameController
     {
         yield return Wait.Seconds(6f);
         Show(TitleCoinAndGem, true);
+        Show_Prioritize_rate_push_offer();
         if (watchToEarnCoin.IsAlive() && watchToEarnCoin.ShowAdsBefore == 1) ShowAds();
         Show_Hide_HomeBtnInGame(true);
         for (int i = 0; i < VictoryCampaignButton.Length; i++) Show(VictoryCampaignButton[i], true);
@@ -211,7 +234,7 @@ public partial class Done_GameController
         // A doubling taken before this payment has already been shown and paid.
         SetNumber(VictoryCoinValue, Num.Format((tiencong + BonusCoin) * (x2Taken ? 2 : 1)));
         if (NextLevelCampaign.IsAlive()) NextLevelCampaign.Interactable = true;
-        Nhantiencampaign();
+        SettleResult();
         Turn_Off_Fire();
         UpdateGold();
         Updatequa();
@@ -221,6 +244,7 @@ public partial class Done_GameController
     {
         yield return Wait.Seconds(6f);
         Show(TitleCoinAndGem, true);
+        Show_Prioritize_rate_push_offer();
         if (watchToEarnCoin.IsAlive() && watchToEarnCoin.ShowAdsBefore == 1) ShowAds();
         for (int i = 0; i < three_Btn_on_victory_boss.Length; i++) Show(three_Btn_on_victory_boss[i], true);
         Show(darkGroundInGame, true);
@@ -236,7 +260,7 @@ public partial class Done_GameController
         yield return Wait.Seconds(0.5f);
 
         if (Zuv_Interface.Current.IsAlive()) Zuv_Interface.Current.panel = "rank";
-        Nhantiencampaign();
+        SettleResult();
         StartRoutine(X2ALL(VictoryCoinValue, 1, tiencong, BonusCoin, 0f));
         Turn_Off_Fire();
         UpdateGold();

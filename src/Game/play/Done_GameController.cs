@@ -242,11 +242,6 @@ public partial class Done_GameController : Behaviour
 
     public void SetPlaywithBoss(bool value) => isplaywithBoss = value;
 
-    // Developer panel lines; the panel fills these.
-    public void UpdateInfoHack() { }
-    public void ShowTextHack() { }
-    public void UpdateTextHack() { }
-
     internal static void ResetStatics()
     {
         Current = null;

@@ -64,6 +64,10 @@ public sealed partial class GamePlayScene
             LuckyBoxScreens.Build(s);
             RewardBurstScreens.Build(s);
             LuckyWheelScreens.Build(s);
+            SaveNoticeScreen.Build(s);
+            TutorialScreens.Build(s);
+            MapLayoutScene.Build(s);
+            DevPanelScreens.Build(s);
             s.Wire();
         }
         return s;
