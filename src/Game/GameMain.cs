@@ -27,6 +27,7 @@ public static class GameMain
     /// <summary>The program's start: the loading scene, or with a level code or the formation viewer the play scene at once.</summary>
     public static void Start(World world, GameOptions options)
     {
+        BossArena.Route(options);
         if (options?.Level != null || (options?.Dev == true && FormationPreview.Requested))
         {
             Boot(world, options);
@@ -39,6 +40,7 @@ public static class GameMain
     /// <summary>Builds the play scene at once; a level code is dispatched as the level map would.</summary>
     public static GamePlayScene Boot(World world, GameOptions options)
     {
+        BossArena.Route(options);
         Prepare(world, options);
         NameLayers();
         RemoteSettings.Start();

@@ -214,6 +214,7 @@ public partial class CreateEnemys : Behaviour
         if (IsBossOnSpaw)
         {
             if (e.infoBoss.IsAlive() && BossDelay(dokhoBoss) is float d) e.infoBoss.delay_each_turn_fire = d;
+            BossWatch.Spawned(e);
             return;
         }
         bool test = Done_GameController.istest;

@@ -39,7 +39,7 @@ public partial class Done_GameController
         if (!Prefs.HasKey("level_name")) Prefs.SetInt("level_name", 0);
         luachontenman(pendingLevelCode);
         // The pilot, and the developer's wave auto-kill of headless runs, press Start for themselves.
-        if (GameMain.Options.Autoplay || (GameMain.Dev && WaveDevTools.AutoKill)) StartRoutine(PressStartWhenShopOpens());
+        if (GameMain.Options.Autoplay || (GameMain.Dev && WaveDevTools.AutoKill) || BossArena.Boss != null) StartRoutine(PressStartWhenShopOpens());
     }
 
     // The pilot presses Start once the pre-level shop shows.
@@ -122,7 +122,7 @@ public partial class Done_GameController
         }
         else
         {
-            SinhWave(thongtinwave);
+            SinhWave(BossArena.Data(this) ?? thongtinwave);
             maxPower = GetMaxPower() - 1;
             // A level without waves hands out no budget.
             if (tongSoWave > 0)

@@ -167,7 +167,7 @@ public static partial class EnemyTemplates
         for (int i = 0; i < 3; i++) Tile(bg.Transform, "bg_parallax_0", i, ParallaxTile, 1, 1.1f, controller);
     }
 
-    private static SpriteRenderer Tile(Transform parent, string sprite, int index, float height, int order, float speed, Done_GameController controller)
+    internal static SpriteRenderer Tile(Transform parent, string sprite, int index, float height, int order, float speed, Done_GameController controller)
     {
         var go = new GameObject(sprite + "_" + Num.Str(index));
         go.Transform.SetParent(parent, false);

@@ -46,6 +46,7 @@ public sealed partial class GamePlayScene
             s.BuildLoading();
             s.BuildServices();
             EnemyTemplates.Build(s);
+            BossTemplates.Build(s);
             PlayerTemplates.Build(s);
             PickupTemplates.Build(s);
             LevelTemplates.Build(s);
