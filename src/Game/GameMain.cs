@@ -123,5 +123,6 @@ public static class GameMain
         Controler_MainQuest.ResetStatics();
         PlayerControll.Current = null;
         Earn_gift.Hell = 0;
+        ControlSkin.ResetStatics();
     }
 }

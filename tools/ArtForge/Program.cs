@@ -22,6 +22,7 @@ static class Program
             Make("fx", Items.Fx),
             Make("ui", Ui.Build),
             Make("backgrounds", Backgrounds.Build),
+            Make("skins", Skins.Build),
         };
         foreach (var a in atlases)
         {

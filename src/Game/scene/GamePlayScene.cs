@@ -54,6 +54,8 @@ public sealed partial class GamePlayScene
             DefeatScreens.Build(s);
             LevelMapScreen.Build(s);
             FighterShopScreen.Build(s);
+            SkinShopScreen.Build(s);
+            SaleScreens.Build(s);
             VictoryScreens.Build(s);
             SwitchScreens.Build(s);
             EndlessScreens.Build(s);

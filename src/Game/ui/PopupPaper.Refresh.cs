@@ -312,6 +312,13 @@ public partial class PopupPaper
 
         SetNameQuest();
         SetNameBoss();
+        Family(ref NameSkin, 7, i => "NameSkin" + Num.Str(i));
+        Family(ref InfoSkin, 7, i => "InfoSkin" + Num.Str(i));
+        Set(SkinPiecesShort, Entry("SkinPiecesShort"));
+        Set(TryWithSkin, Entry("TryWithSkin"));
+        Set(SaleFighterTitle, Entry("SaleFighterTitle"));
+        Set(FreeCoinsTitle, Entry("FreeCoinsTitle"));
+        Set(FreeGemsTitle, Entry("FreeGemsTitle"));
         SetNameLevel();
         LoadGameByTarvo();
 
