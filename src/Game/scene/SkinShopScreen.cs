@@ -110,9 +110,9 @@ public static class SkinShopScreen
         rec.NameKill = Label(page, "NameKill", "", Top, new Vector2(0f, -320f), new Vector2(860f, 100f), 72, TextAnchor.MiddleCenter, true, Gold);
         rec.Mota = Label(page, "Mota", "", Top, new Vector2(0f, -920f), new Vector2(900f, 120f), 44);
 
-        var prev = IconButton(page, "Previous", "icon_back", Top, new Vector2(-440f, -620f), 120f);
+        var prev = IconButton(page, "SkinPrevious", "icon_back", Top, new Vector2(-440f, -620f), 120f);
         prev.OnClick.AddListener(cs.Previous);
-        var next = IconButton(page, "Next", "icon_back", Top, new Vector2(440f, -620f), 120f);
+        var next = IconButton(page, "SkinNext", "icon_back", Top, new Vector2(440f, -620f), 120f);
         next.Transform.GetChild(0).LocalScale = new Vector3(-1f, 1f, 1f);
         next.OnClick.AddListener(cs.Next);
 
@@ -123,13 +123,13 @@ public static class SkinShopScreen
 
         var buy = Rect(page, "muaVaGhep", Top, new Vector2(0f, -1300f), new Vector2(900f, 360f));
         texts.Hint.Add(Label(buy, "Hint", "Collect pieces to craft this skin.", Top, new Vector2(0f, -40f), new Vector2(880f, 80f), 42));
-        var craft = Button(buy, "Craft", "Craft", Center, new Vector2(0f, -30f), new Vector2(420f, 140f), Style.Primary, out var craftLabel);
+        var craft = Button(buy, "SkinCraft", "Craft", Center, new Vector2(0f, -30f), new Vector2(420f, 140f), Style.Primary, out var craftLabel);
         texts.Craft.Add(craftLabel);
         craft.OnClick.AddListener(() => { click(); cs.Ghep(1); });
         rec.muaVaGhep = buy.GameObject;
 
         var wear = Rect(page, "MacSkinObject", Top, new Vector2(0f, -1300f), new Vector2(900f, 360f));
-        var use = Button(wear, "Use", "Use", Center, new Vector2(0f, -30f), new Vector2(420f, 140f), Style.Primary, out var useLabel);
+        var use = Button(wear, "SkinUse", "Use", Center, new Vector2(0f, -30f), new Vector2(420f, 140f), Style.Primary, out var useLabel);
         texts.Use.Add(useLabel);
         use.OnClick.AddListener(() => { click(); cs.MacSkin(); });
         rec.hienThiUseSkin = use.GameObject;
