@@ -65,6 +65,7 @@ public sealed partial class GamePlayScene
             LuckyBoxScreens.Build(s);
             RewardBurstScreens.Build(s);
             LuckyWheelScreens.Build(s);
+            InventoryScreens.Build(s);
             s.Wire();
         }
         return s;

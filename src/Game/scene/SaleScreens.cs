@@ -20,18 +20,18 @@ public static class SaleScreens
         var home = (s.MenuHome.IsAlive() ? s.MenuHome : s.MenuRoot).Transform;
 
         // The menu's button: the featured fighter's icon and the time left.
-        var btn = Image(home, "BTN_Sale_Fighter", "button_gold", TopLeft, new Vector2(150f, -420f), new Vector2(200f, 230f), Gold);
+        var btn = Image(home, "BTN_Sale_Fighter", "button_gold", TopLeft, new Vector2(110f, -860f), new Vector2(170f, 200f), Gold);
         btn.GameObject.AddComponent<Button>().OnClick.AddListener(() => { Click(); panel.SetActive(true); });
         for (int i = 0; i < 6; i++)
         {
             string pic = i < 3 ? "hero" + Num.Str(i + 2) + "_Skin1" : null;
-            var icon = Image(btn.Transform, "iconSale" + Num.Str(i), pic, Center, new Vector2(0f, 20f), new Vector2(140f, 158f), Cyan);
+            var icon = Image(btn.Transform, "iconSale" + Num.Str(i), pic, Center, new Vector2(0f, 20f), new Vector2(110f, 124f), Cyan);
             icon.RaycastTarget = false;
             icon.GameObject.SetActive(false);
             w.iconSale[i] = icon.GameObject;
         }
-        Label(btn.Transform, "Sale", "SALE", Top, new Vector2(0f, -10f), new Vector2(180f, 50f), 40, TextAnchor.MiddleCenter, true, Color.Hex("#FF5A7A"));
-        w.TimeLeftSale = Label(btn.Transform, "TimeLeftSale", "", Bottom, new Vector2(0f, 28f), new Vector2(180f, 50f), 38, TextAnchor.MiddleCenter, true);
+        Label(btn.Transform, "Sale", "SALE", Top, new Vector2(0f, -6f), new Vector2(160f, 44f), 34, TextAnchor.MiddleCenter, true, Color.Hex("#FF5A7A"));
+        w.TimeLeftSale = Label(btn.Transform, "TimeLeftSale", "", Bottom, new Vector2(0f, 24f), new Vector2(160f, 44f), 34, TextAnchor.MiddleCenter, true);
         w.BTN_Sale_Fighter = btn.GameObject;
         btn.GameObject.SetActive(false);
 
