@@ -252,4 +252,6 @@ public class TutorialUpgradeFighter1 : Behaviour
     public virtual void ShowTutorialShield() { }
 
     public virtual void ShowTutorialSuperPower() { }
+    public virtual void ShowTutorialAtomBoom() { }
+    public virtual void ShowTutorialChangeHero() { }
 }
