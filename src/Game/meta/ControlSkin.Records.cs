@@ -69,6 +69,7 @@ public partial class ControlSkin
     /// <summary>Takes the special skins' names and descriptions from the text table.</summary>
     public void Rename()
     {
+        if (!language.IsAlive() && Done_GameController.Current.IsAlive()) language = Done_GameController.Current.language;
         if (!language.IsAlive()) return;
         for (int f = 0; f < myskin.Length; f++)
         {

@@ -117,6 +117,8 @@ public sealed class SaleOnArrival : Behaviour
     {
         yield return null;
         var w = watchtoEarnCoins.Current;
-        if (w.IsAlive()) w.SaleFighter();
+        if (!w.IsAlive()) yield break;
+        w.CapNhat();
+        w.SaleFighter();
     }
 }

@@ -66,6 +66,7 @@ public sealed partial class GamePlayScene
             RewardBurstScreens.Build(s);
             LuckyWheelScreens.Build(s);
             InventoryScreens.Build(s);
+            TournamentScreen.Build(s);
             s.Wire();
         }
         return s;

@@ -82,7 +82,6 @@ public static class SaleScreens
             l.TestSkin = Join(l.TestSkin, new[] { tryLabel });
             l.TryWithSkin = Join(l.TryWithSkin, new[] { skinLabel });
             l.Buyfighter = Join(l.Buyfighter, new[] { buyLabel });
-            w.CapNhat();
         };
     }
 

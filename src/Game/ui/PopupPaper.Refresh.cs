@@ -319,6 +319,9 @@ public partial class PopupPaper
         Set(SaleFighterTitle, Entry("SaleFighterTitle"));
         Set(FreeCoinsTitle, Entry("FreeCoinsTitle"));
         Set(FreeGemsTitle, Entry("FreeGemsTitle"));
+        Set(TournamentTitle, Entry("TournamentTitle"));
+        Set(TournamentSeed, Entry("TournamentSeed"));
+        Set(TournamentFight, Entry("TournamentFight"));
         SetNameLevel();
         LoadGameByTarvo();
 
