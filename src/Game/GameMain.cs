@@ -164,5 +164,7 @@ public static class GameMain
         TutorialUpgradeFighter1.ResetStatics();
         Earn_gift.Hell = 0;
         Zuv_DevControl.ResetStatics();
+        ControlSkin.ResetStatics();
+        ShowHeroInGame.ResetStatics();
     }
 }

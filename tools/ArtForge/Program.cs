@@ -23,6 +23,7 @@ static class Program
             Make("ui", Ui.Build),
             Make("backgrounds", Backgrounds.Build),
             Make("bosses", Bosses.Build),
+            Make("skins", Skins.Build),
         };
         foreach (var a in atlases)
         {

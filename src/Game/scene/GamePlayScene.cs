@@ -55,6 +55,8 @@ public sealed partial class GamePlayScene
             DefeatScreens.Build(s);
             LevelMapScreen.Build(s);
             FighterShopScreen.Build(s);
+            SkinShopScreen.Build(s);
+            SaleScreens.Build(s);
             VictoryScreens.Build(s);
             SwitchScreens.Build(s);
             EndlessScreens.Build(s);
@@ -68,6 +70,8 @@ public sealed partial class GamePlayScene
             TutorialScreens.Build(s);
             MapLayoutScene.Build(s);
             DevPanelScreens.Build(s);
+            InventoryScreens.Build(s);
+            TournamentScreen.Build(s);
             s.Wire();
         }
         return s;

@@ -75,7 +75,8 @@ public partial class Done_DestroyByContact
         if (dead || m > 0f || phatno == null) return;
         var c = controller;
         StopAllRoutines();
-        if (ISENEMY)
+        // A fighter trial counts no kills.
+        if (ISENEMY && !ControlSkinFlags.ISTEST)
         {
             Prefs.SetInt("Q0", Prefs.GetInt("Q0") + 1);
             Prefs.SetInt("Q106", Prefs.GetInt("Q106") + 1);
