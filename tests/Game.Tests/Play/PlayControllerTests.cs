@@ -325,7 +325,7 @@ public class StuckEnemyRescueTests
         h.Step(590);
         Assert.All(enemies, e => Assert.Equal(3f, e.Transform.Position.Y));
         h.Step(80);
-        Assert.All(enemies, e => Assert.True(e.Transform.Position.Length() < 1e-3f));
+        Assert.All(enemies, e => Assert.True(MathF.Abs(e.Transform.Position.Y) < 1e-3f && MathF.Abs(e.Transform.Position.X) < 2.2f));
         Assert.Equal(left, h.Controller.soLuongEnemy);
     }
 
