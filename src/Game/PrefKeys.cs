@@ -6,6 +6,7 @@ public static class PrefKeys
     public static readonly string[] Text =
     {
         "begindaily", SafeClock.LastKey, "earnCoin2", "earnGemFree", "LuckyWheelFreeTime", "LucKyWheelVideoTime", "timeLeftSaleFighter",
+        BossArena.BossKey,
     };
 
     public static bool IsText(string key) => System.Array.IndexOf(Text, key) >= 0;
