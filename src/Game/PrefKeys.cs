@@ -7,6 +7,7 @@ public static class PrefKeys
     {
         "begindaily", SafeClock.LastKey, "earnCoin2", "earnGemFree", "LuckyWheelFreeTime", "LucKyWheelVideoTime", "timeLeftSaleFighter",
         "DevFormation",
+        BossArena.BossKey,
     };
 
     public static bool IsText(string key) => System.Array.IndexOf(Text, key) >= 0;

@@ -34,6 +34,8 @@ public static class BossArena
             return null;
         }
         var from = c.thongtinwave;
+        // A replay builds the arena afresh.
+        if (c.Transform.Find("BossArena") is { } old) Object.Destroy(old.GameObject);
         var go = new GameObject("BossArena");
         go.Transform.SetParent(c.Transform, false);
         var d = go.AddComponent<BossArenaData>();
