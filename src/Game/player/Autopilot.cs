@@ -50,7 +50,8 @@ public sealed class Autopilot : Behaviour, IInputSource
     public override void Update()
     {
         var c = Done_GameController.Current;
-        if (!c.IsAlive() || ship == null || !c.Game_state || c.isPlayerDie)
+        // Paused (the pause panel or the in-game shop) the finger is free for their buttons.
+        if (!c.IsAlive() || ship == null || !c.Game_state || c.isPlayerDie || Time.TimeScale <= 0f)
         {
             held = false;
             flying = false;
