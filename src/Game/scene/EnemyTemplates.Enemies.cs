@@ -37,6 +37,9 @@ public static partial class EnemyTemplates
         FormationCatalog.RegisterTemplates();
         Prefabs.Register("BossMover", go => go.AddComponent<BOSS>());
         BuildKillZone(root);
+        // Enemies never act on touching one another; a formation packed at its entrance would make every pair a contact.
+        int enemy = Mathf.Max(0, Layers.NameToLayer("Enemy"));
+        Physics2D.IgnoreLayerCollision(enemy, enemy);
         BuildBackground(root, scene.Controller);
         BuildSounds(root, scene);
         ArmShip(root);
