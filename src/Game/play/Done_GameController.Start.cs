@@ -113,6 +113,8 @@ public partial class Done_GameController
         time_level = 0;
         Game_state = true;
         is_check_time = true;
+        // The victory fly-up took the ship's control; every play starts with it, unless a hint holds play.
+        if (playerControll.IsAlive() && !TutorialUpgradeFighter1.HoldsPlay) playerControll.iscontrol = true;
         StartRoutine(Time_On_Level());
         if (isplaywithBoss) SinhWave(Boss);
         else if (istest)
