@@ -125,5 +125,6 @@ public static class GameMain
         Earn_gift.Hell = 0;
         ControlSkin.ResetStatics();
         ShowHeroInGame.ResetStatics();
+        FireAnim.ResetStatics();
     }
 }
