@@ -166,5 +166,6 @@ public static class GameMain
         Zuv_DevControl.ResetStatics();
         ControlSkin.ResetStatics();
         ShowHeroInGame.ResetStatics();
+        FireAnim.ResetStatics();
     }
 }

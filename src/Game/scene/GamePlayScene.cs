@@ -56,6 +56,7 @@ public sealed partial class GamePlayScene
             LevelMapScreen.Build(s);
             FighterShopScreen.Build(s);
             SkinShopScreen.Build(s);
+            ShopPreviewScreen.Build(s);
             SaleScreens.Build(s);
             VictoryScreens.Build(s);
             SwitchScreens.Build(s);
