@@ -124,5 +124,6 @@ public static class GameMain
         PlayerControll.Current = null;
         Earn_gift.Hell = 0;
         Zuv_DevControl.ResetStatics();
+        ServerController.ResetStatics();
     }
 }

@@ -65,6 +65,7 @@ public sealed partial class GamePlayScene
             LuckyWheelScreens.Build(s);
             MapLayoutScene.Build(s);
             DevPanelScreens.Build(s);
+            OnlineServiceScreens.Build(s);
             s.Wire();
         }
         return s;
