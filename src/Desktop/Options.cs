@@ -9,12 +9,13 @@ public sealed class Options
 {
     public bool Headless, Autoplay, Dev, Gallery, Demo;
     public int? Frames, Seed, GalleryPage;
-    public string? Level, DataDir, Screenshot, Report, CheckPng;
+    public string? Level, DataDir, Screenshot, Report, CheckPng, Script;
     public readonly List<KeyValuePair<string, string>> Prefs = new();
 
     public const string Usage =
         "usage: Eggstorm [--headless] [--frames N] [--level CODE] [--autoplay] [--dev] [--gallery] [--gallery-page N] [--demo]\n" +
         "                [--data-dir DIR] [--seed N] [--pref KEY=VALUE]... [--screenshot FILE] [--report FILE]\n" +
+        "                [--script FILE]\n" +
         "       Eggstorm --check-png FILE   (prints width, height and distinct colours of a PNG)";
 
     /// <summary>Parses <paramref name="args"/>; null with an error text when they are not understood.</summary>
@@ -54,6 +55,7 @@ public sealed class Options
                 case "--data-dir": if ((o.DataDir = Value()) == null) { error = "--data-dir needs a folder"; return null; } break;
                 case "--screenshot": if ((o.Screenshot = Value()) == null) { error = "--screenshot needs a file"; return null; } break;
                 case "--report": if ((o.Report = Value()) == null) { error = "--report needs a file"; return null; } break;
+                case "--script": if ((o.Script = Value()) == null) { error = "--script needs a file"; return null; } break;
                 case "--check-png": if ((o.CheckPng = Value()) == null) { error = "--check-png needs a file"; return null; } break;
                 case "--pref":
                 {

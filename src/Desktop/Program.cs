@@ -5,6 +5,8 @@ using Engine;
 using Engine.Audio;
 using Engine.Rendering;
 using Engine.RaylibBackend;
+using Desktop.Scripting;
+using System.Collections.Generic;
 
 namespace Desktop;
 
@@ -23,7 +25,17 @@ public static class Program
             return 2;
         }
         if (o.CheckPng != null) return CheckPng(o.CheckPng);
-        return Run(o);
+        List<ScriptStep>? script = null;
+        if (o.Script != null)
+        {
+            try { script = InputScript.Load(o.Script); }
+            catch (ScriptSyntaxException e)
+            {
+                Console.Error.WriteLine(e.Message);
+                return 2;
+            }
+        }
+        return Run(o, script);
     }
 
     private static int CheckPng(string path)
@@ -41,7 +53,7 @@ public static class Program
         }
     }
 
-    private static int Run(Options o)
+    private static int Run(Options o, List<ScriptStep>? steps)
     {
         if (o.DataDir != null) Paths.DataDir = o.DataDir;
         Directory.CreateDirectory(Paths.DataDir);
@@ -72,6 +84,13 @@ public static class Program
             if (o.Screenshot != null) Debug.LogWarning("--screenshot needs a window; nothing is drawn headless");
         }
 
+        ScriptPlayer? script = null;
+        if (steps != null)
+        {
+            script = new ScriptPlayer(steps, window?.Input) { CanShoot = window != null };
+            world.Input.Source = script;
+        }
+
         bool interrupted = false;
         Console.CancelKeyPress += (_, e) => { e.Cancel = true; interrupted = true; };
 
@@ -81,8 +100,8 @@ public static class Program
         {
             SpriteAtlas.LoadAll();
             GameHook.BuildScene(world, o);
-            if (window == null) RunHeadless(world, o, report, () => interrupted);
-            else RunWindow(world, window, o, report, () => interrupted);
+            if (window == null) RunHeadless(world, o, report, script, () => interrupted);
+            else RunWindow(world, window, o, report, script, () => interrupted);
         }
         finally
         {
@@ -90,7 +109,7 @@ public static class Program
             Prefs.Save();
             if (o.Report != null)
             {
-                report.Write(o.Report, world, real.Elapsed.TotalSeconds);
+                report.Write(o.Report, world, real.Elapsed.TotalSeconds, script);
                 Console.WriteLine($"report: {Path.GetFullPath(o.Report)}");
             }
             if (Audio.Device is IDisposable d) d.Dispose();
@@ -98,10 +117,18 @@ public static class Program
             window?.Dispose();
             Debug.OpenFile(null);
         }
+        if (script?.FailedStep != null)
+        {
+            Console.Error.WriteLine("script failed at " + script.FailedStep);
+            return 3;
+        }
         return 0;
     }
 
-    private static void RunHeadless(World world, Options o, RunReport report, Func<bool> interrupted)
+    // A script ends the run once its last step is over (or one fails).
+    private static bool ScriptDone(ScriptPlayer? script) => script != null && script.Finished && script.PendingShot == null;
+
+    internal static void RunHeadless(World world, Options o, RunReport report, ScriptPlayer? script, Func<bool> interrupted)
     {
         var worldList = new RenderList();
         var screenList = new RenderList();
@@ -109,6 +136,8 @@ public static class Program
         var real = Stopwatch.StartNew();
         while (!world.QuitRequested && !interrupted() && (o.Frames == null || report.Frames < o.Frames))
         {
+            script?.BeforeFrame(world);
+            if (ScriptDone(script)) break;
             long alloc = GC.GetAllocatedBytesForCurrentThread();
             long t0 = Stopwatch.GetTimestamp();
             world.Step();
@@ -122,7 +151,7 @@ public static class Program
         }
     }
 
-    private static void RunWindow(World world, Window window, Options o, RunReport report, Func<bool> interrupted)
+    private static void RunWindow(World world, Window window, Options o, RunReport report, ScriptPlayer? script, Func<bool> interrupted)
     {
         var worldList = new RenderList();
         var screenList = new RenderList();
@@ -148,6 +177,10 @@ public static class Program
             else owed = Math.Max(0, owed - steps * World.FrameTime);
             for (int i = 0; i < steps && !done; i++)
             {
+                script?.BeforeFrame(world);
+                if (ScriptDone(script)) { done = true; break; }
+                // A shot is taken of the frame the steps before it led to.
+                if (script?.PendingShot != null) break;
                 long t0 = Stopwatch.GetTimestamp();
                 world.Step();
                 report.AddUpdate(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
@@ -158,7 +191,9 @@ public static class Program
             world.RunOnGUI();
             rs.Collect(world, worldList, screenList);
             double collectMs = Stopwatch.GetElapsedTime(r0).TotalMilliseconds;
-            window.Draw(world, worldList, screenList, done ? o.Screenshot : null);
+            string? shot = script?.PendingShot ?? (done ? o.Screenshot : null);
+            if (script != null) script.PendingShot = null;
+            window.Draw(world, worldList, screenList, shot);
             report.AddRender(collectMs + window.LastDrawMs);
             report.AddAllocated(GC.GetAllocatedBytesForCurrentThread() - alloc);
             Audio.Device.Update();

@@ -37,7 +37,7 @@ public sealed class RunReport
 
     private static double Percentile(double[] sorted, double q) => sorted[Math.Clamp((int)Math.Ceiling(q * sorted.Length) - 1, 0, sorted.Length - 1)];
 
-    public void Write(string path, World world, double realSeconds)
+    public void Write(string path, World world, double realSeconds, Scripting.ScriptPlayer? script = null)
     {
         var opts = new JsonWriterOptions { Indented = true };
         using var stream = new MemoryStream();
@@ -59,6 +59,15 @@ public sealed class RunReport
             w.WriteEndObject();
             w.WriteNumber("memoryMB", Math.Round(Environment.WorkingSet / (1024.0 * 1024.0), 1));
             WritePlay(w, PlayReport.Current);
+            if (script != null)
+            {
+                w.WriteStartObject("script");
+                w.WriteNumber("steps", script.StepCount);
+                w.WriteNumber("stepsDone", script.StepsDone);
+                if (script.FailedStep != null) w.WriteString("failedStep", script.FailedStep);
+                else w.WriteNull("failedStep");
+                w.WriteEndObject();
+            }
             w.WriteStartObject("exceptions");
             w.WriteNumber("count", world.ExceptionCount);
             if (world.FirstException != null) w.WriteString("first", world.FirstException);
@@ -97,6 +106,10 @@ public sealed class RunReport
             w.WriteNumber("score", 0);
             w.WriteNumber("bonusCoins", 0);
             w.WriteString("result", "menu");
+            w.WriteNumber("enemiesAlive", 0);
+            w.WriteNumber("enemiesOnScreen", 0);
+            w.WriteString("formation", "");
+            w.WriteString("screen", "none");
         }
         else
         {
@@ -109,6 +122,10 @@ public sealed class RunReport
             w.WriteNumber("score", p.Score);
             w.WriteNumber("bonusCoins", p.BonusCoins);
             w.WriteString("result", p.Result);
+            w.WriteNumber("enemiesAlive", p.EnemiesAlive);
+            w.WriteNumber("enemiesOnScreen", p.EnemiesOnScreen);
+            w.WriteString("formation", p.Formation);
+            w.WriteString("screen", p.Screen);
         }
         w.WriteEndObject();
     }

@@ -24,10 +24,10 @@ public static class GameMain
     /// <summary>The play scene once it is built.</summary>
     public static GamePlayScene Scene;
 
-    /// <summary>The program's start: the loading scene, or with a level code the play scene at once.</summary>
+    /// <summary>The program's start: the loading scene, or with a level code or the formation viewer the play scene at once.</summary>
     public static void Start(World world, GameOptions options)
     {
-        if (options?.Level != null)
+        if (options?.Level != null || (options?.Dev == true && FormationPreview.Requested))
         {
             Boot(world, options);
             return;

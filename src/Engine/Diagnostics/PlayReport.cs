@@ -13,6 +13,13 @@ public interface IPlayReport
     long BonusCoins { get; }
     /// <summary>"victory", "defeat", "playing" or "menu".</summary>
     string Result { get; }
+    int EnemiesAlive { get; }
+    /// <summary>Enemies inside the camera's view.</summary>
+    int EnemiesOnScreen { get; }
+    /// <summary>The current wave's formation name.</summary>
+    string Formation { get; }
+    /// <summary>The name of the topmost open panel.</summary>
+    string Screen { get; }
 }
 
 public static class PlayReport

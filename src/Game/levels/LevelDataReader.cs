@@ -25,7 +25,7 @@ public abstract class LevelDataReader : Behaviour
     public Prefab[] Bosss = new Prefab[0];
     public Prefab[] BossDone = new Prefab[0];
     public WaveBoss[] waveBoss = ImportXML.NewArray<WaveBoss>(15);
-    public Count[] countenemy = ImportXML.NewArray<Count>(40);
+    public Count[] countenemy = ImportXML.NewArray<Count>(51);
 
     /// <summary>Both steps have run to the end.</summary>
     public bool IsComplete { get; private set; }

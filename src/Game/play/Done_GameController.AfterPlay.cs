@@ -43,6 +43,7 @@ public partial class Done_GameController
 
     public void HomeBtn()
     {
+        SettleResult();
         bool trial = ControlSkinFlags.ISTEST;
         if (AdsOnExit && !trial) ShowAds();
         Tweens.KillAll();
@@ -88,6 +89,7 @@ public partial class Done_GameController
 
     public void CheckIsBoss()
     {
+        SettleResult();
         Show(BackToHome, false);
         Show(TitleCoinAndGem, false);
         if (isplaywithBoss) Replay_this_level_boss();
@@ -162,6 +164,7 @@ public partial class Done_GameController
 
     public void Next_Level()
     {
+        SettleResult();
         Resume();
         if (AdsOnExit) ShowAds();
         Game_state = false;
@@ -192,6 +195,7 @@ public partial class Done_GameController
 
     public void NextLevel_BOSS()
     {
+        SettleResult();
         Resume();
         score = 0;
         BonusCoin = 0;

@@ -47,6 +47,7 @@ public partial class Done_GameController
         {
             Show(Result, true);
             Earn_gift.Earn("Q104", 1);
+            owedResult = PayEndlessResult;
         }
         else
         {
@@ -74,18 +75,14 @@ public partial class Done_GameController
 
         if (isEndLess)
         {
-            int w = Mathf.Max(0, soHieuWave - 1);
+            int w = EndlessWavesCleared;
             SetNumber(ResultTime, Num.Str(time_level));
             SetNumber(ResultWave, Num.Format(w));
-            if (w > Prefs.GetInt(HighWaveKey)) Prefs.SetInt(HighWaveKey, w);
-            Services()?.LogEventInt("HighestWaveEndless", Prefs.GetInt(HighWaveKey));
+            SettleResult();
             SetNumber(ResultHighWave, Num.Format(Prefs.GetInt(HighWaveKey)));
             yield return Wait.Seconds(0.1f);
 
-            tiencong = EndlessCoins(w);
             SetNumber(ResultCoin, Num.Str(tiencong));
-            Earn_gift.Earn("gold", tiencong);
-            UpdateGold();
             isX2 = w < 4 || Rand.Range(0, 100) < 30 ? 1 : 0;
             X2ALL();
         }
@@ -102,6 +99,19 @@ public partial class Done_GameController
         Show(RayCastTarget_NoColor, false);
         Show(BackToHome, true);
         if (Services() != null) Services().panel = "rank";
+    }
+
+    private int EndlessWavesCleared => Mathf.Max(0, soHieuWave - 1);
+
+    // The endless result's promise: the best wave is recorded and the coins of the waves cleared are paid.
+    private void PayEndlessResult()
+    {
+        int w = EndlessWavesCleared;
+        if (w > Prefs.GetInt(HighWaveKey)) Prefs.SetInt(HighWaveKey, w);
+        Services()?.LogEventInt("HighestWaveEndless", Prefs.GetInt(HighWaveKey));
+        tiencong = EndlessCoins(w);
+        Earn_gift.Earn("gold", tiencong);
+        UpdateGold();
     }
 
     public IEnumerator wait_for_defeat_boss()

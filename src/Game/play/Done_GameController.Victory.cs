@@ -86,9 +86,24 @@ public partial class Done_GameController
         if (LevelMap.IsAlive()) LevelMap.Transform.Position = Position_LevelMap;
     }
 
+    // What the result screen on show has promised and not paid yet.
+    private System.Action owedResult;
+
+    /// <summary>
+    /// Pays what the result screen promised if its own timing has not yet: every button that leaves the screen calls
+    /// this first, and the screen's timing calls it at its moment; either way it pays once.
+    /// </summary>
+    public void SettleResult()
+    {
+        var pay = owedResult;
+        owedResult = null;
+        pay?.Invoke();
+    }
+
     // The result of a win with a life left: pays, saves and starts the screen of its mode.
     private void ShowResult()
     {
+        owedResult = Nhantiencampaign;
         if (isplaywithBoss)
         {
             RecordBossVictory();
@@ -211,7 +226,7 @@ public partial class Done_GameController
         // A doubling taken before this payment has already been shown and paid.
         SetNumber(VictoryCoinValue, Num.Format((tiencong + BonusCoin) * (x2Taken ? 2 : 1)));
         if (NextLevelCampaign.IsAlive()) NextLevelCampaign.Interactable = true;
-        Nhantiencampaign();
+        SettleResult();
         Turn_Off_Fire();
         UpdateGold();
         Updatequa();
@@ -236,7 +251,7 @@ public partial class Done_GameController
         yield return Wait.Seconds(0.5f);
 
         if (Zuv_Interface.Current.IsAlive()) Zuv_Interface.Current.panel = "rank";
-        Nhantiencampaign();
+        SettleResult();
         StartRoutine(X2ALL(VictoryCoinValue, 1, tiencong, BonusCoin, 0f));
         Turn_Off_Fire();
         UpdateGold();

@@ -1,5 +1,7 @@
 using Engine;
 using Engine.Diagnostics;
+using Engine.Rendering;
+using Engine.UI;
 
 namespace Game;
 
@@ -40,5 +42,65 @@ public sealed class PlayStateReport : IPlayReport
             if (c.GameOverPanel.IsAlive() && c.GameOverPanel.ActiveSelf) return "defeat";
             return "menu";
         }
+    }
+
+    // The figures below walk the scene: they are read only when a report is written.
+
+    public int EnemiesAlive => CountEnemies(false);
+    public int EnemiesOnScreen => CountEnemies(true);
+    public string Formation => C?.FormationName ?? "";
+
+    /// <summary>
+    /// The topmost open panel: the last-drawn visible graphic of the scene's canvases that takes presses, covers at
+    /// least a quarter of the view and is not a control; "play" when none is open during play, else "none".
+    /// </summary>
+    public string Screen
+    {
+        get
+        {
+            var scene = GameMain.Scene;
+            if (scene == null) return "none";
+            string top = TopPanel(scene.LoadingCanvas) ?? TopPanel(scene.Canvas);
+            if (top != null) return top;
+            return C != null && C.Game_state ? "play" : "none";
+        }
+    }
+
+    private static string TopPanel(Canvas canvas)
+    {
+        if (!canvas.IsAlive() || !canvas.IsActiveAndEnabled) return null;
+        var screen = World.Current.Screen;
+        float quarter = 0.25f * screen.Width * screen.Height;
+        var entries = canvas.CollectGraphics();
+        for (int i = entries.Count - 1; i >= 0; i--)
+        {
+            var e = entries[i];
+            var g = e.Graphic;
+            if (!e.Hittable || !g.RaycastTarget || e.Alpha <= 0f || g.Color.A <= 0f) continue;
+            if (g.GetComponent<Selectable>() != null) continue;
+            var r = g.RectTransform.ScreenRect;
+            if (r.Width * r.Height >= quarter) return g.GameObject.Name;
+        }
+        return null;
+    }
+
+    private static int CountEnemies(bool onScreen)
+    {
+        var c = C;
+        if (c == null) return 0;
+        var cam = World.Current.Service<RenderSystem>().MainCamera;
+        int n = 0;
+        foreach (var e in World.Current.FindObjectsOfType<Done_DestroyByContact>())
+        {
+            if (!e.isEnemy || !e.GameObject.ActiveInHierarchy) continue;
+            if (onScreen)
+            {
+                if (cam == null) continue;
+                var p = e.Transform.Position - cam.Transform.Position;
+                if (System.MathF.Abs(p.X) > cam.HalfWidth || System.MathF.Abs(p.Y) > cam.HalfHeight) continue;
+            }
+            n++;
+        }
+        return n;
     }
 }

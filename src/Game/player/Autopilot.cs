@@ -31,8 +31,11 @@ public sealed class Autopilot : Behaviour, IInputSource
     private readonly Dictionary<Transform, Vector2> last = new();
     private readonly Dictionary<Transform, Vector2> seen = new();
 
-    public Vector2 PointerPosition => pointer;
-    public bool PointerHeld => held;
+    private bool flying;
+
+    // Between plays the finger is the window's (or a script's) again, so menus and result screens can be pressed.
+    public Vector2 PointerPosition => flying || inner == null ? pointer : inner.PointerPosition;
+    public bool PointerHeld => flying || inner == null ? held : inner.PointerHeld;
     public bool IsKeyHeld(KeyCode key) => inner != null && inner.IsKeyHeld(key);
     public string TakeTypedText() => inner?.TakeTypedText() ?? "";
 
@@ -50,8 +53,10 @@ public sealed class Autopilot : Behaviour, IInputSource
         if (!c.IsAlive() || ship == null || !c.Game_state || c.isPlayerDie)
         {
             held = false;
+            flying = false;
             return;
         }
+        flying = true;
         if (!armed)
         {
             armed = true;

@@ -34,10 +34,7 @@ public static partial class EnemyTemplates
         var explosion = Prefabs.Register("Explosion", BuildExplosion);
         var shield = Prefabs.Register("EnemyShield", BuildShield);
         Prefabs.Register("Enemy", go => BuildEnemy(go, explosion));
-        Prefabs.Register("Type1", go => go.AddComponent<Type1>());
-        Prefabs.Register("Type11", go => go.AddComponent<Type11>());
-        Prefabs.Register("Type30", go => go.AddComponent<Type30>());
-        Prefabs.Register("Type39", go => go.AddComponent<Type39>());
+        FormationCatalog.RegisterTemplates();
         Prefabs.Register("BossMover", go => go.AddComponent<BOSS>());
         BuildKillZone(root);
         BuildBackground(root, scene.Controller);
