@@ -119,7 +119,10 @@ public class MoreGamesTests
         s.Set("/a.png", 200, OnlineGame.Png(32, 32));
         s.Set("/b.png", 200, OnlineGame.Png(16, 16));
         var hub = g.Hub;
+        // Slow game time while the feed comes, so that it is in before the hub's first icon request at 3 s.
+        Time.TimeScale = 0.05f;
         Assert.True(g.H.StepUntil(() => hub.linkApp.Count == 2));
+        Time.TimeScale = 1f;
         Assert.Equal(new[] { "https://store.example/a", "https://store.example/b" }, hub.linkApp);
 
         Assert.True(g.H.StepUntil(() => hub.countIconCreate == 1, 6f));
@@ -152,6 +155,9 @@ public class MoreGamesTests
         if (kind == "big") s.Set("/a.png", 200, OnlineGame.Png(600, 600));
         else s.Set("/a.png", 200, "<script>alert(1)</script>");
         s.Set("/b.png", 200, OnlineGame.Png(8, 8));
+        Time.TimeScale = 0.05f;
+        Assert.True(g.H.StepUntil(() => g.Hub.linkApp.Count == 2));
+        Time.TimeScale = 1f;
         g.H.Step(4 * 60);
         Assert.True(g.H.StepUntil(() => g.Server.Requests.Any(r => r.Path == "/a.png")));
         g.H.Step(8 * 60);
