@@ -122,6 +122,7 @@ public static class GameMain
         watchtoEarnCoins.Current = null;
         Controler_MainQuest.ResetStatics();
         PlayerControll.Current = null;
+        TutorialUpgradeFighter1.ResetStatics();
         Earn_gift.Hell = 0;
         Zuv_DevControl.ResetStatics();
         ServerController.ResetStatics();

@@ -67,6 +67,14 @@ public class ImportXML : Behaviour
         SetLevelMap();
     }
 
+    /// <summary>Whether any level of the records holds a wave of any kind.</summary>
+    public static bool HasAnyWave(InfoLevel[] levels)
+    {
+        foreach (var l in levels ?? Array.Empty<InfoLevel>())
+            if (l != null && ((l.basic?.Length ?? 0) + (l.meteorite?.Length ?? 0) + (l.Boss?.Length ?? 0)) > 0) return true;
+        return false;
+    }
+
     /// <summary>Record counts and wave count of the first <see cref="tongsolv"/> levels.</summary>
     public void SetLevelMap()
     {

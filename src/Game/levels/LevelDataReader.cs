@@ -115,6 +115,9 @@ public abstract class LevelDataReader : Behaviour
             soluongBoss[i] = l.Boss.Count;
             countWaveEachLV[i] = soluongbasic[i] + soluongmeterite[i] + soluongBoss[i];
         }
+        bool any = false;
+        for (int i = 0; i < listInfo.Count; i++) any |= countWaveEachLV[i] > 0;
+        if (!any) Debug.LogWarning(ResourceName + ": the level data is empty (no level holds a wave)");
     }
 
     private static XmlElement Wave(XmlNode level, string list, int k)

@@ -63,6 +63,8 @@ public sealed partial class GamePlayScene
             LuckyBoxScreens.Build(s);
             RewardBurstScreens.Build(s);
             LuckyWheelScreens.Build(s);
+            SaveNoticeScreen.Build(s);
+            TutorialScreens.Build(s);
             MapLayoutScene.Build(s);
             DevPanelScreens.Build(s);
             OnlineServiceScreens.Build(s);

@@ -128,7 +128,11 @@ public static partial class LevelTemplates
         if (text == null) Debug.LogError("missing level data " + resource);
         else
         {
-            try { x.infomationlevel = ImportXML.DeserializeObject(text).infomationLevel; }
+            try
+            {
+                x.infomationlevel = ImportXML.DeserializeObject(text).infomationLevel;
+                if (!ImportXML.HasAnyWave(x.infomationlevel)) Debug.LogWarning(resource + ": the level data is empty (no level holds a wave)");
+            }
             catch (System.InvalidOperationException e) { Debug.LogError(resource + ": " + e.Message); }
         }
         x.tongsolv = x.infomationlevel?.Length ?? 0;
