@@ -167,5 +167,6 @@ public static class GameMain
         ControlSkin.ResetStatics();
         ShowHeroInGame.ResetStatics();
         FireAnim.ResetStatics();
+        ServerController.ResetStatics();
     }
 }

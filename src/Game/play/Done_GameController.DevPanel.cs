@@ -140,6 +140,7 @@ public partial class Done_GameController
     public void HackDestroy()
     {
         if (++cheat != 2) return;
+        Debug.Log("dev: destroy the wave " + Num.Str(soHieuWave));
         Game_state = false;
         var holder = Lv.IsAlive() && soHieuWave >= 1 && soHieuWave <= Lv.Transform.ChildCount
             ? Lv.Transform.GetChild(soHieuWave - 1) : null;

@@ -31,7 +31,7 @@ public static class DevPanelScreens
         var open = Button(canvas, "DevButton", "DEV", new Vector2(0f, 0.5f), new Vector2(120f, 410f), new Vector2(210f, 90f), Style.Plain, out _);
         open.OnClick.AddListener(c.OpenDevPanel);
 
-        BuildPanel(canvas, c, control);
+        BuildPanel(canvas, c, control, s.Camera);
         BuildPlayButtons(s, c);
     }
 
@@ -46,7 +46,7 @@ public static class DevPanelScreens
         return field;
     }
 
-    private static void BuildPanel(Transform canvas, Done_GameController c, Zuv_DevControl control)
+    private static void BuildPanel(Transform canvas, Done_GameController c, Zuv_DevControl control, Engine.Rendering.Camera cam)
     {
         var shade = Cover(canvas, "panelHack", Shade);
         c.panelHack = shade.GameObject;
@@ -73,6 +73,13 @@ public static class DevPanelScreens
         // The overlay's switch: the title pressed three times, then this button.
         var overlay = Button(panel, "Overlay", "OVERLAY", Bottom, new Vector2(0f, 90f), new Vector2(380f, 100f), Style.Secondary, out _);
         overlay.OnClick.AddListener(control.changFlag);
+        // The camera's position shake, on the camera's own controller.
+        if (cam.IsAlive())
+        {
+            var shaker = cam.GameObject.GetComponent<CameraController>() ?? cam.GameObject.AddComponent<CameraController>();
+            var shake = Button(panel, "Shake", "SHAKE", TopLeft, new Vector2(130f, -80f), new Vector2(200f, 90f), Style.Secondary, out _);
+            shake.OnClick.AddListener(shaker.OnShake);
+        }
         c.panelHack.SetActive(false);
     }
 

@@ -215,3 +215,27 @@ public class DevModeTests
         Assert.DoesNotContain("line 0", lines);
     }
 }
+
+public class CameraControllerTests
+{
+    [Fact]
+    public void Presses_of_the_shake_button_within_a_frame_start_one_position_shake()
+    {
+        using var h = GameHarness.Start(dev: true);
+        h.Step(2);
+        var cam = h.Scene.Camera;
+        var shaker = cam.GameObject.GetComponent<CameraController>();
+        Assert.Same(shaker, CameraController.Instance);
+        var rest = cam.Transform.Position;
+        shaker.OnShake();
+        shaker.OnShake();
+        h.Step();
+        Assert.False(shaker.IsShake);
+        Assert.Equal(1, Engine.Tweening.Tweens.Pause(cam.Transform)); // one shake, counted by pausing it
+        Engine.Tweening.Tweens.Play(cam.Transform);
+        h.Step(10);
+        Assert.NotEqual(rest, cam.Transform.Position);
+        h.Step(60);
+        Assert.Equal(rest, cam.Transform.Position);
+    }
+}
