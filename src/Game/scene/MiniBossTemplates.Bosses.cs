@@ -14,6 +14,7 @@ public static partial class MiniBossTemplates
     {
         yield return ("MiniBoss1", go => Boss1(go, bullet));
         yield return ("MiniBoss2", go => Boss2(go, bullet));
+        yield return ("MiniBoss5", go => Boss5(go, bullet));
         yield return ("MiniBoss7", go => Boss7(go, bullet));
     }
 
@@ -119,5 +120,34 @@ public static partial class MiniBossTemplates
         b.BuletType1.SetActive(false);
         var e = Emitter<HoleCircleLockOnShot>(go.Transform, bullet, 9, 0.5f);
         e.ctl.Transform.LocalPosition = new Vector3(0f, -0.5f, 0f);
+    }
+
+    // ---- mini boss 5 ----
+
+    private static readonly MiniBoss5.Info_Dificulty_Boss[] Rows5 =
+    {
+        R5(1700f, 1.0f, 6, 2.2f, 3, 16), R5(2000f, 0.92f, 8, 2.4f, 4, 15), R5(2300f, 0.84f, 10, 2.6f, 5, 14),
+        R5(2600f, 0.76f, 12, 2.8f, 6, 13), R5(2900f, 0.68f, 14, 3.0f, 7, 12), R5(3200f, 0.6f, 16, 3.2f, 8, 11),
+    };
+
+    private static MiniBoss5.Info_Dificulty_Boss R5(float health, float heso, int num, float speed, int ways, int between) =>
+        new() { Health_first = health, Heso = heso, BulletNum = num, BulletSpeed = speed, WayNum = ways, BetweenAngle = between };
+
+    private static void Boss5(GameObject go, Prefab bullet)
+    {
+        Body(go, "miniboss5", 1f, 2, 0.8f);
+        var b = go.AddComponent<MiniBoss5>();
+        b.HealthBar = go.Transform.Find("HealthBar").GameObject;
+        Array.Copy(Rows5, b.InfoBoss, MiniBoss.Rows);
+        b.AllBullet = Node(go.Transform, "Cards");
+        for (int i = 0; i < 5; i++) b.bullet[i] = Hazard(b.AllBullet, "Card" + Num.Str(i), 0.3f, "mb5_card", 0.75f);
+        for (int i = 0; i < 2; i++)
+        {
+            var eye = Node(go.Transform, "Eye" + Num.Str(i), i == 0 ? -0.35f : 0.35f, 0.35f);
+            b.eyes[i] = Picture(eye, "miniboss5_core", 0.3f, "Enemy", 5);
+            var e = Emitter<SpreadNWayLockOnShot>(eye, bullet, 11 + i, 0.3f);
+            b.shotCtrl[i] = e.ctl;
+            b.lockOnShoot[i] = e.shot;
+        }
     }
 }
