@@ -16,11 +16,61 @@ static class MiniBosses
         new("miniboss1_head", "#F2A65A", "#5A2E10", 0, 1, 0, Array.Empty<string>()),
         new("miniboss2", "#B06AE0", "#3A1656", 1, 1, 2, Array.Empty<string>()),
         new("miniboss3", "#F4E2B8", "#8A3A1A", 0, 3, 0, Array.Empty<string>()),
+        new("miniboss3_chick", "#F2D24A", "#8A3A1A", 0, 0, 0, Array.Empty<string>()),
         new("miniboss4", "#E86A6A", "#4E1414", 3, 2, 1, Array.Empty<string>()),
         new("miniboss5", "#3C6AD8", "#121E4E", 5, 0, 2, Array.Empty<string>()),
         new("miniboss6", "#A8B4C0", "#2A323E", 2, 3, 1, Array.Empty<string>()),
         new("miniboss7", "#8AD05A", "#264414", 4, 2, 0, Array.Empty<string>()),
     };
+
+    /// <summary>The skeleton of each design with the animations and events its boss's attack needs.</summary>
+    public static Skel Skeleton(Bosses.Design d)
+    {
+        var s = BossSkeletons.Build(d, "minibosses");
+        switch (d.Key)
+        {
+            case "miniboss3":
+                // the hen: an idle loop that beats, and the laying
+                foreach (var e in new[] { "lay", "lay_end", "beat" }) s.Event(e);
+                var hen = s.Animation("idle_hen", 0.8f);
+                hen.Translate("body", 0, 0, 0, 0.4f, 0, 10, 0.8f, 0, 0).Rotate("head", 0, 0, 0.4f, 6, 0.8f, 0).Fire("beat", 0.75f);
+                var lay = s.Animation("lay", 1.0f);
+                lay.Scale("body", 0, 1, 1, 0.4f, 1.15f, 0.85f, 0.6f, 0.9f, 1.1f, 1f, 1, 1).Fire("lay", 0.5f).Fire("lay_end", 0.95f);
+                break;
+            case "miniboss3_chick":
+                s.Event("charge_end");
+                var ch = s.Animation("charge_red", 0.9f);
+                ch.Color("body", (0, "FFFFFFFF"), (0.45f, "FF5040FF"), (0.9f, "FFFFFFFF")).Scale("body", 0, 1, 1, 0.45f, 1.2f, 0.85f, 0.9f, 1, 1);
+                ch.Fire("charge_end", 0.88f);
+                break;
+            case "miniboss4":
+                foreach (var e in new[] { "jump", "throw_right", "throw_left", "pick_right", "pick_left" }) s.Event(e);
+                var jump = s.Animation("jump", 0.6f);
+                jump.Scale("body", 0, 1, 1, 0.25f, 1.2f, 0.8f, 0.6f, 1, 1).Fire("jump", 0.3f);
+                Juggle(s, "juggle_right", "armR", 60, "pick_right", "throw_right");
+                Juggle(s, "juggle_left", "armL", -60, "pick_left", "throw_left");
+                break;
+            case "miniboss7":
+                foreach (var e in new[] { "bomb", "bomb_end", "burst", "burst_end", "spin_end" }) s.Event(e);
+                var drop = s.Animation("drop", 0.5f);
+                drop.Translate("body", 0, 0, 0, 0.2f, 0, -12, 0.5f, 0, 0).Fire("bomb", 0.2f).Fire("bomb_end", 0.48f);
+                var burst = s.Animation("burst", 1.0f);
+                burst.Scale("core", 0, 1, 1, 0.5f, 2f, 2f, 1f, 1, 1).Color("core", (0, "FFFFFFFF"), (0.5f, "FF4040FF"), (1f, "FFFFFFFF"));
+                burst.Fire("burst", 0.5f).Fire("burst_end", 0.98f);
+                var spin = s.Animation("spin", 1.2f);
+                spin.Rotate("armL", 0, 0, 0.6f, -180, 1.2f, -360).Rotate("armR", 0, 0, 0.6f, 180, 1.2f, 360).Fire("spin_end", 1.18f);
+                break;
+        }
+        return s;
+    }
+
+    // one juggling turn: the hand dips to pick up, then swings up and throws
+    static void Juggle(Skel s, string name, string arm, float swing, string pick, string toss)
+    {
+        var a = s.Animation(name, 0.9f);
+        a.Rotate(arm, 0, 0, 0.25f, -swing * 0.3f, 0.6f, swing, 0.9f, 0);
+        a.Fire(pick, 0.25f).Fire(toss, 0.6f);
+    }
 
     public static void Build(Atlas a)
     {

@@ -35,7 +35,7 @@ static class Program
         }
         var skels = Skeletons.All();
         foreach (var d in Bosses.All) skels.Add(BossSkeletons.Build(d));
-        foreach (var d in MiniBosses.All) skels.Add(BossSkeletons.Build(d, "minibosses"));
+        foreach (var d in MiniBosses.All) skels.Add(MiniBosses.Skeleton(d));
         Skeletons.WriteAll(skel, skels);
         Preview.Write(Path.Combine(docs, "contact-skeletons-heroes.png"), art, skels.FindAll(s => s.Name.StartsWith("hero")));
         Preview.Write(Path.Combine(docs, "contact-skeletons-creatures.png"), art, skels.FindAll(s => !s.Name.StartsWith("hero") && !s.Name.StartsWith("boss")));

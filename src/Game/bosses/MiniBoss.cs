@@ -81,9 +81,14 @@ public abstract class MiniBoss : Behaviour
         if (!infoBoss.IsAlive()) return false;
         dokho = CheckDificultyBoss.Check(infoBoss.delay_each_turn_fire);
         ApplyRow(dokho);
-        // The run report's full health is the table health, written after the spawner's.
-        if (BossWatch.Current.IsAlive() && BossWatch.Current.boss == done) BossWatch.Current.full = done.m;
+        ReportFull();
         return true;
+    }
+
+    /// <summary>The run report's full health is the table health, written after the spawner's.</summary>
+    protected void ReportFull()
+    {
+        if (BossWatch.Current.IsAlive() && BossWatch.Current.boss == done) BossWatch.Current.full = done.m;
     }
 
     protected void ShowBar(bool on)

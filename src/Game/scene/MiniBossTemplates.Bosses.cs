@@ -13,6 +13,9 @@ public static partial class MiniBossTemplates
     private static IEnumerable<(string, Action<GameObject>)> Bosses(Prefab bullet)
     {
         yield return ("MiniBoss1", go => Boss1(go, bullet));
+        yield return ("MiniBoss2", go => Boss2(go, bullet));
+        yield return ("MiniBoss5", go => Boss5(go, bullet));
+        yield return ("MiniBoss7", go => Boss7(go, bullet));
     }
 
     // ---- mini boss 1 ----
@@ -63,6 +66,88 @@ public static partial class MiniBossTemplates
             b.FourBoss[k] = head.GameObject;
             b.HealthEachBoss[k] = head.Transform.Find("HealthBar").GameObject;
             Emitter<LinearLockOnShot>(head.Transform, bullet, 4 + k, 0.2f, s => s.BetweenDelay = 0.15f);
+        }
+    }
+
+    // ---- mini boss 2 ----
+
+    private static readonly MiniBoss2.Info_Dificulty_Boss[] Rows2 =
+    {
+        R2(1500f, 1.0f, 2.4f, 10), R2(1800f, 0.92f, 2.6f, 12), R2(2100f, 0.84f, 2.8f, 14),
+        R2(2400f, 0.76f, 3.1f, 16), R2(2700f, 0.68f, 3.3f, 18), R2(3000f, 0.6f, 3.6f, 20),
+    };
+
+    private static MiniBoss2.Info_Dificulty_Boss R2(float health, float heso, float speed, int num) =>
+        new() { Health_first = health, Heso = heso, _BulletSpeed = speed, _BulletNum = num };
+
+    private static void Boss2(GameObject go, Prefab bullet)
+    {
+        Body(go, "miniboss2", 1f, 2, 0.8f);
+        var b = go.AddComponent<MiniBoss2>();
+        b.HealthBar = go.Transform.Find("HealthBar").GameObject;
+        Array.Copy(Rows2, b.InfoBoss, MiniBoss.Rows);
+        for (int i = 0; i < 4; i++)
+        {
+            var clone = Hazard(go.Transform, "Clone" + Num.Str(i), 0.45f, "miniboss2_body", 1.1f);
+            clone.SetActive(false);
+            b.twoTwin[i] = clone;
+        }
+        var e = Emitter<NWayShot>(go.Transform, bullet, 7, 1f, s => { s.WayNum = 5; s.BetweenAngle = 14f; });
+        e.ctl.Transform.LocalPosition = new Vector3(0f, -0.7f, 0f);
+        b.PatternShotCtrl = e.ctl;
+        b.patterns = e.shot;
+    }
+
+    // ---- mini boss 7 ----
+
+    private static readonly MiniBoss7.Info_Dificulty_Boss[] Rows7 =
+    {
+        R7(1900f, 1.2f, 18, 2.2f, 60), R7(2200f, 1.1f, 22, 2.4f, 55), R7(2500f, 1.0f, 26, 2.6f, 50),
+        R7(2800f, 0.9f, 30, 2.8f, 45), R7(3100f, 0.8f, 35, 3.0f, 40), R7(3400f, 0.7f, 40, 3.2f, 34),
+    };
+
+    private static MiniBoss7.Info_Dificulty_Boss R7(float health, float heso, int num, float speed, int hole) =>
+        new() { Health_first = health, Heso = heso, _BulletNum = num, _BulletSpeed = speed, _HoleSize = hole };
+
+    private static void Boss7(GameObject go, Prefab bullet)
+    {
+        Body(go, "miniboss7", 1f, 1, 0.8f);
+        var b = go.AddComponent<MiniBoss7>();
+        b.HealthBar = go.Transform.Find("HealthBar").GameObject;
+        Array.Copy(Rows7, b.InfoBoss, MiniBoss.Rows);
+        var drop = Node(go.Transform, "BombPoint", 0f, -0.9f);
+        b.BuletType1 = Hazard(drop, "BombColumn", 0.3f, "mb7_bomb", 0.7f);
+        b.BuletType1.SetActive(false);
+        var e = Emitter<HoleCircleLockOnShot>(go.Transform, bullet, 9, 0.5f);
+        e.ctl.Transform.LocalPosition = new Vector3(0f, -0.5f, 0f);
+    }
+
+    // ---- mini boss 5 ----
+
+    private static readonly MiniBoss5.Info_Dificulty_Boss[] Rows5 =
+    {
+        R5(1700f, 1.0f, 6, 2.2f, 3, 16), R5(2000f, 0.92f, 8, 2.4f, 4, 15), R5(2300f, 0.84f, 10, 2.6f, 5, 14),
+        R5(2600f, 0.76f, 12, 2.8f, 6, 13), R5(2900f, 0.68f, 14, 3.0f, 7, 12), R5(3200f, 0.6f, 16, 3.2f, 8, 11),
+    };
+
+    private static MiniBoss5.Info_Dificulty_Boss R5(float health, float heso, int num, float speed, int ways, int between) =>
+        new() { Health_first = health, Heso = heso, BulletNum = num, BulletSpeed = speed, WayNum = ways, BetweenAngle = between };
+
+    private static void Boss5(GameObject go, Prefab bullet)
+    {
+        Body(go, "miniboss5", 1f, 2, 0.8f);
+        var b = go.AddComponent<MiniBoss5>();
+        b.HealthBar = go.Transform.Find("HealthBar").GameObject;
+        Array.Copy(Rows5, b.InfoBoss, MiniBoss.Rows);
+        b.AllBullet = Node(go.Transform, "Cards");
+        for (int i = 0; i < 5; i++) b.bullet[i] = Hazard(b.AllBullet, "Card" + Num.Str(i), 0.3f, "mb5_card", 0.75f);
+        for (int i = 0; i < 2; i++)
+        {
+            var eye = Node(go.Transform, "Eye" + Num.Str(i), i == 0 ? -0.35f : 0.35f, 0.35f);
+            b.eyes[i] = Picture(eye, "miniboss5_core", 0.3f, "Enemy", 5);
+            var e = Emitter<SpreadNWayLockOnShot>(eye, bullet, 11 + i, 0.3f);
+            b.shotCtrl[i] = e.ctl;
+            b.lockOnShoot[i] = e.shot;
         }
     }
 }

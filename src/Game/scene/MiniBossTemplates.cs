@@ -116,8 +116,8 @@ public static partial class MiniBossTemplates
     {
         var go = new GameObject(name);
         go.Transform.SetParent(parent, false);
+        // On the default layer: the player's shots pass through it.
         go.Tag = "dandich";
-        go.Layer = Mathf.Max(0, Layers.NameToLayer("Boss"));
         var rb = go.AddComponent<Rigidbody2D>();
         rb.BodyType = dynamic ? RigidbodyType2D.Dynamic : RigidbodyType2D.Kinematic;
         var col = go.AddComponent<CircleCollider2D>();
@@ -232,9 +232,15 @@ public static partial class MiniBossTemplates
         c.sound_MiniBoss3_vavaoTuong = S("mb_wall", 0.35f);
         c.sound_MiniBoss3_vavaonhau = S("mb_bump", 0.35f);
         c.MiniBoss4_lauch = S("mb_launch", 0.6f);
-        c.MiniBoss5_card = S("mb_card", 0.4f);
-        c.MiniBoss6_saw = S("mb_saw", 0.5f);
-        c.MiniBoss7_bomb = S("mb_bomb", 0.5f);
+        c.MiniBoss5_xoay = S("mb_rotate", 0.4f);
+        c.sound_MiniBoss5_xepbai = c.sound_MiniBoss5_chiabai = S("mb_card", 0.5f);
+        c.sound_MiniBoss5_phibai = S("mb_throw", 0.4f);
+        c.sound_MiniBoss5_phibai_all = c.sound_MiniBoss5_phibai_all_nguoc = S("mb_summon", 0.45f);
+        c.MiniBoss6_morong = c.MiniBoss6_thuhep = S("mb_saw", 0.5f);
+        c.MiniBoss6_thabom = S("mb_launch", 0.35f);
+        c.MiniBoss7_xoaychuanbi = S("mb_saw", 0.45f);
+        c.MiniBoss7_thaBom = S("mb_bomb", 0.4f);
+        c.MiniBoss7_bandanchum = S("boss_ring", 0.6f);
         var store = new GameObject("KhoBuletRidgibody");
         store.Transform.SetParent(scene.Root.Transform, false);
         c.KhoBuletRidgibody = store.Transform;
