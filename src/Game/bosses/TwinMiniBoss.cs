@@ -38,13 +38,25 @@ public abstract class TwinMiniBoss : MiniBoss
         }
     }
 
+    public override void Update()
+    {
+        // The health components switch their colliders on when enabled: until the attack starts they stay off.
+        if (!isFire) Colliders(false);
+        base.Update();
+    }
+
+    private void Colliders(bool twins)
+    {
+        if (collider2D_1.IsAlive()) collider2D_1.Enabled = false;
+        foreach (var c in collider2D_2) if (c.IsAlive()) c.Enabled = twins;
+    }
+
     public override void DefaultState()
     {
         base.DefaultState();
-        if (collider2D_1.IsAlive()) collider2D_1.Enabled = false;
+        Colliders(false);
         for (int i = 0; i < 2; i++)
         {
-            if (collider2D_2[i].IsAlive()) collider2D_2[i].Enabled = false;
             Show(TwentBoss[i], true);
             Show(thanhmau[i], false);
             if (done_DestroyByContact_2[i].IsAlive()) done_DestroyByContact_2[i].m = TwinHold;
@@ -56,11 +68,8 @@ public abstract class TwinMiniBoss : MiniBoss
     /// <summary>Both twins hittable and their bars shown.</summary>
     protected void ArmTwins()
     {
-        for (int i = 0; i < 2; i++)
-        {
-            if (collider2D_2[i].IsAlive()) collider2D_2[i].Enabled = true;
-            Show(thanhmau[i], true);
-        }
+        Colliders(true);
+        foreach (var b in thanhmau) Show(b, true);
     }
 
     /// <summary>
