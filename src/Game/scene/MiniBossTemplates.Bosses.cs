@@ -15,6 +15,7 @@ public static partial class MiniBossTemplates
         yield return ("MiniBoss1", go => Boss1(go, bullet));
         yield return ("MiniBoss2", go => Boss2(go, bullet));
         yield return ("MiniBoss5", go => Boss5(go, bullet));
+        yield return ("MiniBoss6", go => Boss6(go, bullet));
         yield return ("MiniBoss7", go => Boss7(go, bullet));
     }
 
@@ -149,5 +150,47 @@ public static partial class MiniBossTemplates
             b.shotCtrl[i] = e.ctl;
             b.lockOnShoot[i] = e.shot;
         }
+    }
+
+    // ---- mini boss 6 ----
+
+    private static readonly MiniBoss6.Info_Dificulty_Boss[] Rows6 =
+    {
+        R6(1800f, 2.2f, 9, 0.4f), R6(2100f, 2.4f, 11, 0.5f), R6(2400f, 2.6f, 13, 0.6f),
+        R6(2700f, 2.8f, 14, 0.75f), R6(3000f, 3.0f, 16, 0.9f), R6(3300f, 3.2f, 18, 1.0f),
+    };
+
+    private static MiniBoss6.Info_Dificulty_Boss R6(float health, float speed, int num, float gravity) =>
+        new() { Health_first = health, _BulletSpeed = speed, _BulletNum = num, GravitiScale = gravity };
+
+    private static void Boss6(GameObject go, Prefab bullet)
+    {
+        Body(go, "miniboss6", 1f, 1, 0.8f);
+        var b = go.AddComponent<MiniBoss6>();
+        b.HealthBar = go.Transform.Find("HealthBar").GameObject;
+        Array.Copy(Rows6, b.InfoBoss, MiniBoss.Rows);
+        var ring = Node(go.Transform, "Ring");
+        for (int i = 0; i < 8; i++)
+        {
+            b.bullet[i] = Hazard(ring, "Saw" + Num.Str(i), 0.32f, "mb6_saw", 0.7f);
+            b.luoicua[i] = b.bullet[i].Transform.Find("Picture").GameObject;
+        }
+        b.ParentOfBulet = Node(go.Transform, "BombPoint", 0f, -0.9f);
+        for (int i = 0; i < 6; i++)
+        {
+            var bomb = Hazard(b.ParentOfBulet, "Bomb" + Num.Str(i), 0.25f, "mb6_bomb", 0.55f, dynamic: true);
+            bomb.SetActive(false);
+            b.Boom[i] = bomb;
+        }
+        var e = Emitter<NWayLockOnShot>(go.Transform, bullet, 13, 0.8f, s => { s.WayNum = 3; s.BetweenAngle = 12f; });
+        var second = new GameObject("Shot2");
+        second.Transform.SetParent(e.ctl.Transform, false);
+        var s2 = second.AddComponent<NWayLockOnShot>();
+        (s2.BulletPrefab, s2.BulletSprite, s2.UseAutoRelease, s2.AutoReleaseTime, s2.BulletParent) = (e.shot.BulletPrefab, e.shot.BulletSprite, true, 8f, e.shot.BulletParent);
+        (s2.WayNum, s2.BetweenAngle) = (5, 9f);
+        e.ctl.ShotList.Add(new ShotInfo(s2, 2.5f));
+        e.ctl.Loop = true;
+        b.shotCtrl = e.ctl;
+        b.lockOnShots = new[] { e.shot, s2 };
     }
 }

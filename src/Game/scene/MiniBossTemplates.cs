@@ -111,7 +111,7 @@ public static partial class MiniBossTemplates
         return d;
     }
 
-    /// <summary>A piece that costs a life on touch: kinematic body, trigger collider, picture.</summary>
+    /// <summary>A piece that costs a life on touch: a kinematic (or falling) body, a trigger collider, a picture.</summary>
     public static GameObject Hazard(Transform parent, string name, float radius, string sprite, float size, bool dynamic = false)
     {
         var go = new GameObject(name);
@@ -121,7 +121,7 @@ public static partial class MiniBossTemplates
         var rb = go.AddComponent<Rigidbody2D>();
         rb.BodyType = dynamic ? RigidbodyType2D.Dynamic : RigidbodyType2D.Kinematic;
         var col = go.AddComponent<CircleCollider2D>();
-        col.IsTrigger = !dynamic;
+        col.IsTrigger = true;
         col.Radius = radius;
         go.AddComponent<MiniBossTouch>();
         Picture(go.Transform, sprite, size);
