@@ -4,6 +4,8 @@ using System.Numerics;
 using Engine;
 using Engine.BulletPatterns;
 using Engine.Rendering;
+using Engine.Skeletal;
+using Engine.UI;
 
 namespace Game;
 
@@ -14,6 +16,7 @@ public static partial class MiniBossTemplates
     {
         yield return ("MiniBoss1", go => Boss1(go, bullet));
         yield return ("MiniBoss2", go => Boss2(go, bullet));
+        yield return ("MiniBoss4", go => Boss4(go));
         yield return ("MiniBoss5", go => Boss5(go, bullet));
         yield return ("MiniBoss6", go => Boss6(go, bullet));
         yield return ("MiniBoss7", go => Boss7(go, bullet));
@@ -192,5 +195,43 @@ public static partial class MiniBossTemplates
         e.ctl.Loop = true;
         b.shotCtrl = e.ctl;
         b.lockOnShots = new[] { e.shot, s2 };
+    }
+
+    // ---- mini boss 4 ----
+
+    private static readonly MiniBoss4.Info_Dificulty_Boss[] Rows4 =
+    {
+        new() { Health_first = 1600f, Force = 3f }, new() { Health_first = 1900f, Force = 3.4f }, new() { Health_first = 2200f, Force = 3.8f },
+        new() { Health_first = 2500f, Force = 4.2f }, new() { Health_first = 2800f, Force = 4.6f }, new() { Health_first = 3100f, Force = 5f },
+    };
+
+    /// <summary>Gravity scale of the juggler's balls.</summary>
+    public const float BallGravity = 0.6f;
+
+    private static void Boss4(GameObject go)
+    {
+        Body(go, "miniboss4", 1f, 2, 0.8f);
+        var b = go.AddComponent<MiniBoss4>();
+        var bar = go.Transform.Find("HealthBar");
+        b.HealthBar = bar.GameObject;
+        b.mau = bar.GetComponentsInChildren<Image>(true);
+        Array.Copy(Rows4, b.InfoBoss, MiniBoss.Rows);
+        var sk = go.Transform.Find("Figure").GetComponent<SkeletonAnimation>();
+        Transform Hand(string name, string bone)
+        {
+            var h = Node(go.Transform, name);
+            var f = h.GameObject.AddComponent<MiniBossBoneFollower>();
+            (f.skeleton, f.bone) = (sk, bone);
+            return h;
+        }
+        b.tayphai = Hand("RightHand", "handR");
+        b.taytrai = Hand("LeftHand", "handL");
+        for (int i = 0; i < 6; i++)
+        {
+            var ball = Hazard(i < 3 ? b.tayphai : b.taytrai, "Ball" + Num.Str(i), 0.22f, "mb4_ball", 0.45f, dynamic: true);
+            ball.GetComponent<Engine.Physics.Rigidbody2D>().GravityScale = BallGravity;
+            ball.SetActive(false);
+            b.bullet[i] = ball;
+        }
     }
 }
