@@ -16,6 +16,7 @@ public static partial class MiniBossTemplates
     {
         yield return ("MiniBoss1", go => Boss1(go, bullet));
         yield return ("MiniBoss2", go => Boss2(go, bullet));
+        yield return ("MiniBoss3", go => Boss3(go));
         yield return ("MiniBoss4", go => Boss4(go));
         yield return ("MiniBoss5", go => Boss5(go, bullet));
         yield return ("MiniBoss6", go => Boss6(go, bullet));
@@ -232,6 +233,44 @@ public static partial class MiniBossTemplates
             ball.GetComponent<Engine.Physics.Rigidbody2D>().GravityScale = BallGravity;
             ball.SetActive(false);
             b.bullet[i] = ball;
+        }
+    }
+
+    // ---- mini boss 3 ----
+
+    private static readonly MiniBoss3.Info_Dificulty_Boss[] Rows3 =
+    {
+        R3(1500f, 300f, 2, 1.2f, 0.6f), R3(1800f, 340f, 2, 1.3f, 0.66f), R3(2100f, 380f, 3, 1.4f, 0.72f),
+        R3(2400f, 420f, 3, 1.5f, 0.78f), R3(2700f, 460f, 4, 1.6f, 0.84f), R3(3000f, 500f, 4, 1.7f, 0.9f),
+    };
+
+    private static MiniBoss3.Info_Dificulty_Boss R3(float hen, float small, int count, float force, float bounce) =>
+        new() { Health_BigBoss = hen, Health_SmallBoss = small, CountSmallBoss = count, Force = force, BounCiness = bounce };
+
+    private static void Boss3(GameObject go)
+    {
+        Body(go, "miniboss3", 1f, 1, 0.8f);
+        var b = go.AddComponent<MiniBoss3>();
+        b.HealthBar = go.Transform.Find("HealthBar").GameObject;
+        Array.Copy(Rows3, b.InfoBoss, MiniBoss.Rows);
+        b.ImageBigBoss = go.Transform.Find("Figure").GameObject;
+        b.Ga = Node(go.Transform, "LayingPoint", 0f, -0.9f);
+        b.physicMaterial = new Engine.Physics.PhysicsMaterial2D("MiniBoss3Bounce") { Bounciness = 0.6f, Friction = 0f };
+        for (int i = 0; i < 4; i++)
+        {
+            // Named "1": a small boss knows another by that name.
+            var s = Part(go.Transform, "1", 0.38f, skeleton: "miniboss3_chick", size: 0.28f, barY: 0.55f, barWidth: 0.8f);
+            var rb = s.GetComponent<Engine.Physics.Rigidbody2D>();
+            rb.BodyType = Engine.Physics.RigidbodyType2D.Dynamic;
+            rb.SharedMaterial = b.physicMaterial;
+            rb.AngularDrag = 1f;
+            s.GetComponent<Engine.Physics.CircleCollider2D>().IsTrigger = false;
+            s.GameObject.AddComponent<MiniBoss3_small_Boss>();
+            b.SmallBoss[i] = s.GameObject;
+            var bar = s.Transform.Find("HealthBar").GameObject;
+            bar.SetActive(true);
+            b.HealthBarSmall[i] = bar;
+            s.GameObject.SetActive(false);
         }
     }
 }
