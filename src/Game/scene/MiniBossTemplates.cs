@@ -267,8 +267,8 @@ public static partial class MiniBossTemplates
                 r.Transform.LocalPosition = new Vector3(0f, i * 1.5f, 0f);
             }
         }
-        Wall("Left", -3.0f, 0f, 0.4f, 14f, true);
-        Wall("Right", 3.0f, 0f, 0.4f, 14f, true);
+        Wall("Left", -2.9f, 0f, 0.4f, 14f, true);
+        Wall("Right", 2.9f, 0f, 0.4f, 14f, true);
         Wall("Top", 0f, 5.3f, 7f, 0.4f, false);
         Wall("Bottom", 0f, -5.3f, 7f, 0.4f, false);
         walls.SetActive(false);
