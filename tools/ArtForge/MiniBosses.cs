@@ -44,11 +44,16 @@ static class MiniBosses
                 ch.Fire("charge_end", 0.88f);
                 break;
             case "miniboss4":
+                s.Bone("handR", "armR", 80, -10).Bone("handL", "armL", -80, -10);
                 foreach (var e in new[] { "jump", "throw_right", "throw_left", "pick_right", "pick_left" }) s.Event(e);
                 var jump = s.Animation("jump", 0.6f);
                 jump.Scale("body", 0, 1, 1, 0.25f, 1.2f, 0.8f, 0.6f, 1, 1).Fire("jump", 0.3f);
                 Juggle(s, "juggle_right", "armR", 60, "pick_right", "throw_right");
                 Juggle(s, "juggle_left", "armL", -60, "pick_left", "throw_left");
+                break;
+            case "miniboss6":
+                // the aiming bone: the boss keeps it on the ship
+                s.Bone("aim", "root", 0, -240);
                 break;
             case "miniboss7":
                 foreach (var e in new[] { "bomb", "bomb_end", "burst", "burst_end", "spin_end" }) s.Event(e);

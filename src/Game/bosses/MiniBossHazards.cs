@@ -95,3 +95,15 @@ public sealed class MiniBossTouch : Behaviour
         if (other.IsAlive() && other.CompareTag("Player")) Done_DestroyByContact.ShipStruck(Done_GameController.Current);
     }
 }
+
+/// <summary>Keeps its object on a bone of a skeleton, each frame after the skeleton has posed.</summary>
+public sealed class MiniBossBoneFollower : Behaviour
+{
+    public Engine.Skeletal.SkeletonAnimation skeleton;
+    public string bone;
+
+    public override void LateUpdate()
+    {
+        if (skeleton.IsAlive() && skeleton.Skeleton != null) Transform.Position = skeleton.BoneWorldPosition(bone);
+    }
+}

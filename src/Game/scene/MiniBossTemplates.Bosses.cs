@@ -4,6 +4,8 @@ using System.Numerics;
 using Engine;
 using Engine.BulletPatterns;
 using Engine.Rendering;
+using Engine.Skeletal;
+using Engine.UI;
 
 namespace Game;
 
@@ -14,7 +16,10 @@ public static partial class MiniBossTemplates
     {
         yield return ("MiniBoss1", go => Boss1(go, bullet));
         yield return ("MiniBoss2", go => Boss2(go, bullet));
+        yield return ("MiniBoss3", go => Boss3(go));
+        yield return ("MiniBoss4", go => Boss4(go));
         yield return ("MiniBoss5", go => Boss5(go, bullet));
+        yield return ("MiniBoss6", go => Boss6(go, bullet));
         yield return ("MiniBoss7", go => Boss7(go, bullet));
     }
 
@@ -148,6 +153,124 @@ public static partial class MiniBossTemplates
             var e = Emitter<SpreadNWayLockOnShot>(eye, bullet, 11 + i, 0.3f);
             b.shotCtrl[i] = e.ctl;
             b.lockOnShoot[i] = e.shot;
+        }
+    }
+
+    // ---- mini boss 6 ----
+
+    private static readonly MiniBoss6.Info_Dificulty_Boss[] Rows6 =
+    {
+        R6(1800f, 2.2f, 9, 0.4f), R6(2100f, 2.4f, 11, 0.5f), R6(2400f, 2.6f, 13, 0.6f),
+        R6(2700f, 2.8f, 14, 0.75f), R6(3000f, 3.0f, 16, 0.9f), R6(3300f, 3.2f, 18, 1.0f),
+    };
+
+    private static MiniBoss6.Info_Dificulty_Boss R6(float health, float speed, int num, float gravity) =>
+        new() { Health_first = health, _BulletSpeed = speed, _BulletNum = num, GravitiScale = gravity };
+
+    private static void Boss6(GameObject go, Prefab bullet)
+    {
+        Body(go, "miniboss6", 1f, 1, 0.8f);
+        var b = go.AddComponent<MiniBoss6>();
+        b.HealthBar = go.Transform.Find("HealthBar").GameObject;
+        Array.Copy(Rows6, b.InfoBoss, MiniBoss.Rows);
+        var ring = Node(go.Transform, "Ring");
+        for (int i = 0; i < 8; i++)
+        {
+            b.bullet[i] = Hazard(ring, "Saw" + Num.Str(i), 0.32f, "mb6_saw", 0.7f);
+            b.luoicua[i] = b.bullet[i].Transform.Find("Picture").GameObject;
+        }
+        b.ParentOfBulet = Node(go.Transform, "BombPoint", 0f, -0.9f);
+        for (int i = 0; i < 6; i++)
+        {
+            var bomb = Hazard(b.ParentOfBulet, "Bomb" + Num.Str(i), 0.25f, "mb6_bomb", 0.55f, dynamic: true);
+            bomb.SetActive(false);
+            b.Boom[i] = bomb;
+        }
+        var e = Emitter<NWayLockOnShot>(go.Transform, bullet, 13, 0.8f, s => { s.WayNum = 3; s.BetweenAngle = 12f; });
+        var second = new GameObject("Shot2");
+        second.Transform.SetParent(e.ctl.Transform, false);
+        var s2 = second.AddComponent<NWayLockOnShot>();
+        (s2.BulletPrefab, s2.BulletSprite, s2.UseAutoRelease, s2.AutoReleaseTime, s2.BulletParent) = (e.shot.BulletPrefab, e.shot.BulletSprite, true, 8f, e.shot.BulletParent);
+        (s2.WayNum, s2.BetweenAngle) = (5, 9f);
+        e.ctl.ShotList.Add(new ShotInfo(s2, 2.5f));
+        e.ctl.Loop = true;
+        b.shotCtrl = e.ctl;
+        b.lockOnShots = new[] { e.shot, s2 };
+    }
+
+    // ---- mini boss 4 ----
+
+    private static readonly MiniBoss4.Info_Dificulty_Boss[] Rows4 =
+    {
+        new() { Health_first = 1600f, Force = 3f }, new() { Health_first = 1900f, Force = 3.4f }, new() { Health_first = 2200f, Force = 3.8f },
+        new() { Health_first = 2500f, Force = 4.2f }, new() { Health_first = 2800f, Force = 4.6f }, new() { Health_first = 3100f, Force = 5f },
+    };
+
+    /// <summary>Gravity scale of the juggler's balls.</summary>
+    public const float BallGravity = 0.6f;
+
+    private static void Boss4(GameObject go)
+    {
+        Body(go, "miniboss4", 1f, 2, 0.8f);
+        var b = go.AddComponent<MiniBoss4>();
+        var bar = go.Transform.Find("HealthBar");
+        b.HealthBar = bar.GameObject;
+        b.mau = bar.GetComponentsInChildren<Image>(true);
+        Array.Copy(Rows4, b.InfoBoss, MiniBoss.Rows);
+        var sk = go.Transform.Find("Figure").GetComponent<SkeletonAnimation>();
+        Transform Hand(string name, string bone)
+        {
+            var h = Node(go.Transform, name);
+            var f = h.GameObject.AddComponent<MiniBossBoneFollower>();
+            (f.skeleton, f.bone) = (sk, bone);
+            return h;
+        }
+        b.tayphai = Hand("RightHand", "handR");
+        b.taytrai = Hand("LeftHand", "handL");
+        for (int i = 0; i < 6; i++)
+        {
+            var ball = Hazard(i < 3 ? b.tayphai : b.taytrai, "Ball" + Num.Str(i), 0.22f, "mb4_ball", 0.45f, dynamic: true);
+            ball.GetComponent<Engine.Physics.Rigidbody2D>().GravityScale = BallGravity;
+            ball.SetActive(false);
+            b.bullet[i] = ball;
+        }
+    }
+
+    // ---- mini boss 3 ----
+
+    private static readonly MiniBoss3.Info_Dificulty_Boss[] Rows3 =
+    {
+        R3(1500f, 300f, 2, 1.2f, 0.6f), R3(1800f, 340f, 2, 1.3f, 0.66f), R3(2100f, 380f, 3, 1.4f, 0.72f),
+        R3(2400f, 420f, 3, 1.5f, 0.78f), R3(2700f, 460f, 4, 1.6f, 0.84f), R3(3000f, 500f, 4, 1.7f, 0.9f),
+    };
+
+    private static MiniBoss3.Info_Dificulty_Boss R3(float hen, float small, int count, float force, float bounce) =>
+        new() { Health_BigBoss = hen, Health_SmallBoss = small, CountSmallBoss = count, Force = force, BounCiness = bounce };
+
+    private static void Boss3(GameObject go)
+    {
+        Body(go, "miniboss3", 1f, 1, 0.8f);
+        var b = go.AddComponent<MiniBoss3>();
+        b.HealthBar = go.Transform.Find("HealthBar").GameObject;
+        Array.Copy(Rows3, b.InfoBoss, MiniBoss.Rows);
+        b.ImageBigBoss = go.Transform.Find("Figure").GameObject;
+        b.Ga = Node(go.Transform, "LayingPoint", 0f, -0.9f);
+        b.physicMaterial = new Engine.Physics.PhysicsMaterial2D("MiniBoss3Bounce") { Bounciness = 0.6f, Friction = 0f };
+        for (int i = 0; i < 4; i++)
+        {
+            // Named "1": a small boss knows another by that name.
+            var s = Part(go.Transform, "1", 0.38f, skeleton: "miniboss3_chick", size: 0.28f, barY: 0.55f, barWidth: 0.8f);
+            var rb = s.GetComponent<Engine.Physics.Rigidbody2D>();
+            rb.BodyType = Engine.Physics.RigidbodyType2D.Dynamic;
+            rb.SharedMaterial = b.physicMaterial;
+            rb.AngularDrag = 1f;
+            s.GetComponent<Engine.Physics.CircleCollider2D>().IsTrigger = false;
+            s.GameObject.AddComponent<MiniBoss3_small_Boss>();
+            b.SmallBoss[i] = s.GameObject;
+            var bar = s.Transform.Find("HealthBar").GameObject;
+            bar.SetActive(true);
+            b.HealthBarSmall[i] = bar;
+            s.GameObject.SetActive(false);
         }
     }
 }

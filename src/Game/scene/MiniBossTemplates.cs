@@ -19,6 +19,7 @@ public static partial class MiniBossTemplates
     {
         BuildSounds(scene);
         BuildMusic(scene);
+        BuildWalls(scene);
         var bullet = Prefabs.Get(BossTemplates.BulletName);
         foreach (var (name, build) in Bosses(bullet)) BossRegistry.Add(name, null, build);
     }
@@ -111,7 +112,7 @@ public static partial class MiniBossTemplates
         return d;
     }
 
-    /// <summary>A piece that costs a life on touch: kinematic body, trigger collider, picture.</summary>
+    /// <summary>A piece that costs a life on touch: a kinematic (or falling) body, a trigger collider, a picture.</summary>
     public static GameObject Hazard(Transform parent, string name, float radius, string sprite, float size, bool dynamic = false)
     {
         var go = new GameObject(name);
@@ -121,7 +122,7 @@ public static partial class MiniBossTemplates
         var rb = go.AddComponent<Rigidbody2D>();
         rb.BodyType = dynamic ? RigidbodyType2D.Dynamic : RigidbodyType2D.Kinematic;
         var col = go.AddComponent<CircleCollider2D>();
-        col.IsTrigger = !dynamic;
+        col.IsTrigger = true;
         col.Radius = radius;
         go.AddComponent<MiniBossTouch>();
         Picture(go.Transform, sprite, size);
@@ -241,9 +242,37 @@ public static partial class MiniBossTemplates
         c.MiniBoss7_xoaychuanbi = S("mb_saw", 0.45f);
         c.MiniBoss7_thaBom = S("mb_bomb", 0.4f);
         c.MiniBoss7_bandanchum = S("boss_ring", 0.6f);
+        c.player_die = S("mb_bomb", 0.5f);
         var store = new GameObject("KhoBuletRidgibody");
         store.Transform.SetParent(scene.Root.Transform, false);
         c.KhoBuletRidgibody = store.Transform;
+    }
+
+    /// <summary>The walls of the hen's arena along the edges of the view, hidden until that fight.</summary>
+    private static void BuildWalls(GamePlayScene scene)
+    {
+        var walls = new GameObject("Physical_interaction_miniBoss_3");
+        walls.Transform.SetParent(scene.Root.Transform, false);
+        void Wall(string name, float x, float y, float w, float h, bool picture)
+        {
+            var go = new GameObject(name);
+            go.Transform.SetParent(walls.Transform, false);
+            go.Transform.LocalPosition = new Vector3(x, y, 0f);
+            go.AddComponent<Rigidbody2D>().BodyType = RigidbodyType2D.Static;
+            go.AddComponent<BoxCollider2D>().Size = new Vector2(w, h);
+            if (!picture) return;
+            for (int i = -3; i <= 3; i++)
+            {
+                var r = Picture(go.Transform, "mb3_wall", 1.5f, "Enemy", -2);
+                r.Transform.LocalPosition = new Vector3(0f, i * 1.5f, 0f);
+            }
+        }
+        Wall("Left", -2.9f, 0f, 0.4f, 14f, true);
+        Wall("Right", 2.9f, 0f, 0.4f, 14f, true);
+        Wall("Top", 0f, 5.3f, 7f, 0.4f, false);
+        Wall("Bottom", 0f, -5.3f, 7f, 0.4f, false);
+        walls.SetActive(false);
+        scene.Controller.Physical_interaction_miniBoss_3 = walls;
     }
 
     /// <summary>The mini-boss music list: entry 0 is never played, entries 1 and 2 are the two mini-boss musics.</summary>
