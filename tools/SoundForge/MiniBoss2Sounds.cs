@@ -13,7 +13,6 @@ static class MiniBoss2Sounds
         yield return ("mb2_laugh", Laugh());
         yield return ("mb2_lockon", LockOn());
         yield return ("mb2_link", Hum(1.2f, 110, 81));
-        yield return ("mb2_fall", Fall());
         yield return ("mb2_spin", Spin());
         yield return ("mb2_throw", Whoosh(0.3f, 83));
         yield return ("mb2_return", Whoosh(0.22f, 85));
@@ -53,14 +52,6 @@ static class MiniBoss2Sounds
         var b = Osc.Tone(Wave.Saw, len, t => f + 6 * MathF.Sin(t * 40), _ => 0.8f, 0.5f).LowPass(_ => 1500);
         b.Mix(Osc.Noise(len, _ => 0.5f, seed).LowPass(_ => 2500).HighPass(600), 0, 0.5f);
         return b.Edges(0.03f, 0.05f).Normalize(0.5f);
-    }
-
-    // a twin falls: a falling tone over a burst
-    static Buf Fall()
-    {
-        var b = Osc.Tone(Wave.Triangle, 0.6f, Sweep(600, 90, 0.6f), Decay(0.5f, 0.01f), 0.5f);
-        b.Mix(Osc.Noise(0.4f, Decay(0.25f), 89).LowPass(_ => 1400), 0, 0.6f);
-        return b.Edges(0.002f, 0.08f).Normalize(0.6f);
     }
 
     // the boomerang spins up

@@ -48,6 +48,8 @@ public sealed class MiniBoss12 : MoveRandomBoss
     /// <summary>Where each laser's end starts and sweeps to, local to the boss.</summary>
     public Vector3[] SweepFrom = { new(-4.5f, -10f, 0f), new(4.5f, -10f, 0f) }, SweepTo = { new(1f, -10f, 0f), new(-1f, -10f, 0f) };
     public float SweepTime = 1.6f;
+    /// <summary>The health of a big bullet on each throw.</summary>
+    public float BigBulletHealth = 60f;
 
     private bool subscribed;
 
@@ -177,6 +179,7 @@ public sealed class MiniBoss12 : MoveRandomBoss
         b.Transform.Position = p.Position;
         b.Transform.Rotation = Quaternion.Identity;
         b.SetActive(true);
+        if (b.GetComponent<Done_DestroyByContact>() is { } hp) hp.m = BigBulletHealth;
         var ship = ShipOr(p.Position);
         // The bullet's local down axis turns to the ship.
         b.Transform.RotateTo(new Vector3(0f, 0f, FaceAngle(p.Position, ship) + 180f), heso * 0.5f);

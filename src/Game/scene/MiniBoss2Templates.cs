@@ -327,7 +327,6 @@ public static class MiniBoss2Templates
         c.MiniBoss8_laugh = S("mb2_laugh", 0.5f);
         c.MiniBoss8_timmuctieu = S("mb2_lockon", 0.35f, true);
         c.sound_MiniBoss9_laze = S("mb2_link", 0.35f, true);
-        c.player_die = S("mb2_fall", 0.6f);
         c.sound_MiniBoss10_xoay = S("mb2_spin", 0.45f);
         c.sound_MiniBoss10_nem = S("mb2_throw", 0.5f);
         c.sound_MiniBoss10_return = S("mb2_return", 0.45f);
