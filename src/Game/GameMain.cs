@@ -59,6 +59,7 @@ public static class GameMain
     private static GamePlayScene BuildPlayScene(World world)
     {
         Scene = GamePlayScene.Build(world);
+        PoolWarmup.Run();
         return Scene;
     }
 
