@@ -102,6 +102,16 @@ public sealed class RunReport
         w.WriteEndObject();
     }
 
+    private static void WriteBoss(Utf8JsonWriter w, BossReport b)
+    {
+        w.WriteStartObject("boss");
+        w.WriteString("name", b.Name);
+        w.WriteNumber("health", Math.Round(b.Health, 1));
+        w.WriteNumber("fullHealth", Math.Round(b.FullHealth, 1));
+        w.WriteBoolean("killed", b.Killed);
+        w.WriteEndObject();
+    }
+
     private static void WritePlay(Utf8JsonWriter w, IPlayReport? p)
     {
         w.WriteStartObject("play");
@@ -136,6 +146,7 @@ public sealed class RunReport
             w.WriteNumber("enemiesOnScreen", p.EnemiesOnScreen);
             w.WriteString("formation", p.Formation);
             w.WriteString("screen", p.Screen);
+            if (p.Boss is { } b) WriteBoss(w, b);
         }
         w.WriteEndObject();
     }

@@ -11,6 +11,8 @@ public sealed class GameOptions
     /// <summary>A level code to dispatch at start, skipping the menus.</summary>
     public int? Level;
     public bool Autoplay;
+    /// <summary>Fill the pools while the play scene loads (the program does; scene tests keep their frame timing without it).</summary>
+    public bool WarmPools;
 }
 
 /// <summary>Start-up of the game in a world: statics, layers, remote settings and the play scene.</summary>
@@ -24,10 +26,11 @@ public static class GameMain
     /// <summary>The play scene once it is built.</summary>
     public static GamePlayScene Scene;
 
-    /// <summary>The program's start: the loading scene, or with a level code the play scene at once.</summary>
+    /// <summary>The program's start: the loading scene, or with a level code or the formation viewer the play scene at once.</summary>
     public static void Start(World world, GameOptions options)
     {
-        if (options?.Level != null)
+        BossArena.Route(options);
+        if (options?.Level != null || (options?.Dev == true && FormationPreview.Requested))
         {
             Boot(world, options);
             return;
@@ -39,6 +42,7 @@ public static class GameMain
     /// <summary>Builds the play scene at once; a level code is dispatched as the level map would.</summary>
     public static GamePlayScene Boot(World world, GameOptions options)
     {
+        BossArena.Route(options);
         Prepare(world, options);
         NameLayers();
         RemoteSettings.Start();
@@ -59,7 +63,7 @@ public static class GameMain
     private static GamePlayScene BuildPlayScene(World world)
     {
         Scene = GamePlayScene.Build(world);
-        PoolWarmup.Run();
+        if (Options.WarmPools) PoolWarmup.Run();
         return Scene;
     }
 
@@ -160,6 +164,12 @@ public static class GameMain
         watchtoEarnCoins.Current = null;
         Controler_MainQuest.ResetStatics();
         PlayerControll.Current = null;
+        TutorialUpgradeFighter1.ResetStatics();
         Earn_gift.Hell = 0;
+        Zuv_DevControl.ResetStatics();
+        ControlSkin.ResetStatics();
+        ShowHeroInGame.ResetStatics();
+        FireAnim.ResetStatics();
+        ServerController.ResetStatics();
     }
 }

@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 using System.Numerics;
 
@@ -95,6 +96,13 @@ public sealed class PoolSystem : IWorldBound
             if (i < spawned.Count) Despawn(spawned[i]);
     }
 
+    /// <summary>Despawns everything handed out except the objects <paramref name="keep"/> accepts.</summary>
+    public void DespawnAll(Func<GameObject, bool> keep)
+    {
+        for (int i = spawned.Count - 1; i >= 0; i--)
+            if (i < spawned.Count && !keep(spawned[i])) Despawn(spawned[i]);
+    }
+
     public bool IsSpawned(GameObject go) => members.TryGetValue(go, out var m) && !m.despawned && go.IsAlive();
 
     public bool IsFromPool(GameObject go) => members.ContainsKey(go);
@@ -147,6 +155,8 @@ public static class Pool
     public static void DespawnAll() => S.DespawnAll();
 
     public static void Prewarm(Prefab prefab, int count) => S.Prewarm(prefab, count);
+
+    public static void DespawnAll(Func<GameObject, bool> keep) => S.DespawnAll(keep);
 
     public static bool IsSpawned(GameObject go) => S.IsSpawned(go);
 }

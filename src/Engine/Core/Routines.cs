@@ -116,6 +116,8 @@ public sealed class RoutineScheduler
     private readonly World world;
     private readonly List<Routine> running = new();
     private readonly List<Routine> added = new();
+    // Owners whose refused start was logged: a repeating caller logs once until one of its starts succeeds.
+    private readonly HashSet<Behaviour> refusedLogged = new();
     private bool stepping;
 
     internal RoutineScheduler(World w) => world = w;
@@ -127,10 +129,12 @@ public sealed class RoutineScheduler
         var r = new Routine(owner, e);
         if (!owner.GameObject.ActiveInHierarchy || owner.destroyed)
         {
-            Debug.LogWarning($"routine not started: {owner.Name} is inactive");
+            if (refusedLogged.Add(owner))
+                Debug.LogWarning($"routine not started: {owner.Name} ({owner.GetType().Name}) is inactive; later refusals are not logged");
             r.Stop();
             return r;
         }
+        if (refusedLogged.Count > 0) refusedLogged.Remove(owner);
         (owner.routines ??= new List<Routine>(2)).Add(r);
         Advance(r);
         if (!r.IsDone) (stepping ? added : running).Add(r);

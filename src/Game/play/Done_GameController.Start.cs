@@ -37,9 +37,15 @@ public partial class Done_GameController
     {
         // The level map exists once there is campaign progress, even none.
         if (!Prefs.HasKey("level_name")) Prefs.SetInt("level_name", 0);
+        // The trial level is flown through the skin screen's trial, with the sale's fighter of the day.
+        if (pendingLevelCode == 401 && ControlSkin.controlSkin.IsAlive())
+        {
+            ControlSkin.controlSkin.TrySaleFighter();
+            return;
+        }
         luachontenman(pendingLevelCode);
         // The pilot, and the developer's wave auto-kill of headless runs, press Start for themselves.
-        if (GameMain.Options.Autoplay || (GameMain.Dev && WaveDevTools.AutoKill)) StartRoutine(PressStartWhenShopOpens());
+        if (GameMain.Options.Autoplay || (GameMain.Dev && WaveDevTools.AutoKill) || BossArena.Boss != null) StartRoutine(PressStartWhenShopOpens());
     }
 
     // The pilot presses Start once the pre-level shop shows.
@@ -107,6 +113,8 @@ public partial class Done_GameController
         time_level = 0;
         Game_state = true;
         is_check_time = true;
+        // The victory fly-up took the ship's control; every play starts with it, unless a hint holds play.
+        if (playerControll.IsAlive() && !TutorialUpgradeFighter1.HoldsPlay) playerControll.iscontrol = true;
         StartRoutine(Time_On_Level());
         if (isplaywithBoss) SinhWave(Boss);
         else if (istest)
@@ -122,7 +130,7 @@ public partial class Done_GameController
         }
         else
         {
-            SinhWave(thongtinwave);
+            SinhWave(BossArena.Data(this) ?? thongtinwave);
             maxPower = GetMaxPower() - 1;
             // A level without waves hands out no budget.
             if (tongSoWave > 0)
@@ -175,6 +183,8 @@ public partial class Done_GameController
         isSpecialHero = false;
         GivePresentToIntroduce.isGiven = false;
         if (GivePresentToIntroduce.Current.IsAlive()) GivePresentToIntroduce.Current.isAddP = false;
+        // A replayed trial counts its three waves of the trial hero afresh.
+        if (GivePresentToIntroduce.Current.IsAlive()) GivePresentToIntroduce.Current.countToChangeSpecial = 0;
         if (NameLevelOnWave1Campaign.IsAlive()) NameLevelOnWave1Campaign.Color = new Color(NameLevelOnWave1Campaign.Color.R, NameLevelOnWave1Campaign.Color.G, NameLevelOnWave1Campaign.Color.B, 0f);
         WhitenGlow();
         isUsingNovaburst = false;

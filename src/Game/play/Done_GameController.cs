@@ -197,7 +197,7 @@ public partial class Done_GameController : Behaviour
     private bool rescuePulled;
 
     // While every enemy left in the anchors stays out of the ship's box, one shared clock runs: at 10 s they are moved
-    // to the centre, and those still out 10 s later are taken off the wave and counted, so no wave can stall.
+    // to the centre in rows, and those still out 10 s later are taken off the wave and counted, so no wave can stall.
     private void RescueStuckEnemy()
     {
         if (!Game_state || soLuongEnemy < 1)
@@ -230,7 +230,7 @@ public partial class Done_GameController : Behaviour
         {
             if (time <= RescueSeconds) return;
             rescuePulled = true;
-            foreach (var e in waveEnemies) e.Transform.MoveTo(Vector3.Zero, 1f);
+            for (int n = 0; n < waveEnemies.Count; n++) waveEnemies[n].Transform.MoveTo(RescueSeat(n, waveEnemies.Count), 1f);
             return;
         }
         if (time <= 2f * RescueSeconds) return;
@@ -244,6 +244,14 @@ public partial class Done_GameController : Behaviour
             if (counted) TruEnemy();
         }
         waveEnemies.Clear();
+    }
+
+    /// <summary>Seat <paramref name="j"/> of <paramref name="n"/> pulled-in enemies: rows of seven from the centre up.</summary>
+    public static Vector3 RescueSeat(int j, int n)
+    {
+        int inRow = System.Math.Min(n - j / 7 * 7, 7);
+        float f = heSoTiLeManHinh > 0f ? heSoTiLeManHinh : 1f;
+        return new Vector3((j % 7 - (inRow - 1) / 2f) * 0.7f, j / 7 * 0.7f, 0f) * f;
     }
 
     private void ResetRescue()
@@ -269,22 +277,22 @@ public partial class Done_GameController : Behaviour
         if (Input.GetKeyDown(KeyCode.V) && language.IsAlive()) language.SetHERO();
     }
 
-    /// <summary>Every non-empty enemy-group anchor back to its recorded position.</summary>
+    /// <summary>
+    /// Every enemy-group anchor, empty or not, back to its recorded position; moves still running on an anchor (the
+    /// chases, charges and dives of the idle options) end here, so that they cannot drag the next wave.
+    /// </summary>
     public void ResetPosition()
     {
         for (int i = 0; i < 5 && i < groupenemy.Length; i++)
         {
             var g = groupenemy[i];
-            if (g.IsAlive() && g.Transform.ChildCount > 0) g.Transform.Position = positionOfGroupEachEnemy[i];
+            if (!g.IsAlive()) continue;
+            Tweens.KillTarget(g.Transform);
+            g.Transform.Position = positionOfGroupEachEnemy[i];
         }
     }
 
     public void SetPlaywithBoss(bool value) => isplaywithBoss = value;
-
-    // Developer panel lines; the panel fills these.
-    public void UpdateInfoHack() { }
-    public void ShowTextHack() { }
-    public void UpdateTextHack() { }
 
     internal static void ResetStatics()
     {

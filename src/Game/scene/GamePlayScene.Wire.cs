@@ -23,7 +23,9 @@ public sealed partial class GamePlayScene
         var l = Language;
         l.ChosenLanguage = LanguageDropdown;
         l.SetUp = SetUp;
-        l.ResetGame = ResetGame;
+        l.ResetGame = RestartPrompt;
+        l.RestartLanguage = restartLabels.ToArray();
+        l.OK = Join(l.OK, restartOkLabels.ToArray());
         l.Load = Load;
         l.BarLoadGame = LoadingBar;
         l.Pause = pauseLabels.ToArray();

@@ -1,3 +1,5 @@
+using System;
+using System.Linq;
 using System.Numerics;
 using Engine;
 using Engine.Audio;
@@ -74,7 +76,7 @@ public class PlayControllerSetUpTests
     }
 
     [Fact]
-    public void Enemy_group_anchors_are_recorded_and_reset_when_not_empty()
+    public void Enemy_group_anchors_are_recorded_and_reset_empty_or_not_and_their_moves_end()
     {
         using var h = GameHarness.Start();
         var c = h.Controller;
@@ -84,11 +86,13 @@ public class PlayControllerSetUpTests
         c.groupenemy[0].Transform.Position = new Vector3(9f, 9f, 0f);
         c.groupenemy[1].Transform.Position = new Vector3(9f, 9f, 0f);
         new GameObject("enemy").Transform.SetParent(c.groupenemy[0].Transform, false);
+        Engine.Tweening.TransformTweens.MoveTo(c.groupenemy[1].Transform, new Vector3(-5f, -5f, 0f), 2f);
 
         c.ResetPosition();
+        h.Step(30);
 
         Assert.Equal(new Vector3(1f, 2f, 0f), c.groupenemy[0].Transform.Position);
-        Assert.Equal(new Vector3(9f, 9f, 0f), c.groupenemy[1].Transform.Position);
+        Assert.Equal(new Vector3(3f, 4f, 0f), c.groupenemy[1].Transform.Position);
     }
 
     [Fact]
@@ -321,7 +325,7 @@ public class StuckEnemyRescueTests
         h.Step(590);
         Assert.All(enemies, e => Assert.Equal(3f, e.Transform.Position.Y));
         h.Step(80);
-        Assert.All(enemies, e => Assert.True(e.Transform.Position.Length() < 1e-3f));
+        Assert.All(enemies, e => Assert.True(MathF.Abs(e.Transform.Position.Y) < 1e-3f && MathF.Abs(e.Transform.Position.X) < 2.2f));
         Assert.Equal(left, h.Controller.soLuongEnemy);
     }
 
@@ -355,6 +359,22 @@ public class StuckEnemyRescueTests
         near.Transform.Position = Vector3.Zero;
         h.Step();
         Assert.Equal(0f, h.Controller.StuckEnemyTime);
+    }
+
+    [Fact]
+    public void Several_enemies_parked_out_of_reach_are_all_pulled_into_a_row_at_the_centre()
+    {
+        using var h = Playing(3);
+        var parked = new[]
+        {
+            Enemy(h.Controller, 0, new Vector3(0f, 6.5f, 0f)), Enemy(h.Controller, 0, new Vector3(0f, 6.5f, 0f)),
+            Enemy(h.Controller, 2, new Vector3(1.25f, 6.5f, 0f)),
+        };
+        h.Step(670);
+        float f = Done_GameController.heSoTiLeManHinh;
+        var xs = parked.Select(e => e.Transform.Position.X / f).OrderBy(x => x).ToArray();
+        Assert.Equal(new[] { -0.7f, 0f, 0.7f }, xs.Select(x => MathF.Round(x, 3)).ToArray());
+        Assert.All(parked, e => Assert.True(MathF.Abs(e.Transform.Position.Y) < 1e-3f));
     }
 
     [Fact]

@@ -254,7 +254,7 @@ public class PlayScreensTests
         h.Step();
         var old = h.Scene;
         h.Click(h.Scene.SettingsButton);
-        h.Click(h.Scene.ResetGame.GetComponent<Engine.UI.Button>());
+        h.Click(h.Scene.WipeButton.GetComponent<Engine.UI.Button>());
         h.Step(2);
         Assert.False(old.Root.IsAlive());
         Assert.Contains(h.World.Roots, r => r.Name == LoadingScreen.Name);
