@@ -64,6 +64,8 @@ public partial class watchtoEarnCoins : Behaviour
         }
         Current = this;
         RemoteSettings.Updated += HandleRemoteUpdate;
+        // Values read before this holder existed (during the loading scene) apply now.
+        if (RemoteSettings.HasValues) HandleRemoteUpdate();
         controller = Done_GameController.Current;
         AwakeTimers();
     }
