@@ -11,6 +11,7 @@ static class Program
         Directory.CreateDirectory(dir);
         long total = 0;
         foreach (var (name, sound) in Effects.All()) total += Save(dir, name, sound);
+        foreach (var (name, sound) in BossSounds.All()) total += Save(dir, name, sound);
         foreach (var (name, sound) in Music.All()) total += Save(dir, name, sound);
         foreach (var (name, sound) in Voices.All()) total += Save(dir, name, sound);
         Console.WriteLine($"audio: {total / 1024} KiB");

@@ -46,6 +46,7 @@ public sealed partial class GamePlayScene
             s.BuildLoading();
             s.BuildServices();
             EnemyTemplates.Build(s);
+            BossTemplates.Build(s);
             PlayerTemplates.Build(s);
             PickupTemplates.Build(s);
             LevelTemplates.Build(s);
@@ -66,8 +67,13 @@ public sealed partial class GamePlayScene
             LuckyBoxScreens.Build(s);
             RewardBurstScreens.Build(s);
             LuckyWheelScreens.Build(s);
+            SaveNoticeScreen.Build(s);
+            TutorialScreens.Build(s);
+            MapLayoutScene.Build(s);
+            DevPanelScreens.Build(s);
             InventoryScreens.Build(s);
             TournamentScreen.Build(s);
+            OnlineServiceScreens.Build(s);
             s.Wire();
         }
         return s;

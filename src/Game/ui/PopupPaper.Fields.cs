@@ -45,7 +45,8 @@ public partial class PopupPaper
     public string[] NameLevel = new string[60];
 
     // Label groups; the members of mode 0..2 get the three difficulty names.
-    public Text[] Getupto, comingSoon, doubleCoin, ExitNow, ExitLate, YouMustExit, Note, remindMeLate, tapStar,
+    public Text[] progressNotSaved;
+    public Text[] RestartLanguage, Getupto, comingSoon, doubleCoin, ExitNow, ExitLate, YouMustExit, Note, remindMeLate, tapStar,
         RateQuestion, upgradeText, upgrade, Tutorial_TitleBoss, Tutorial_InfoBoss, Tutorial_TitleEndless,
         Tutorial_InfoEndless, Tutorial_PlayAgain, Tutorial_PlayAgain1, Warning, EnemyDown, YesIWill, eligible,
         EarnGemEachDay, CollectVPnow, UseMonneyTocaimVip, RewardVip, Benefit, VipEffect20, titleX2Daily,

@@ -104,6 +104,7 @@ public partial class PopupPaper
         YouHaveToBeVip = Entry("YouHaveToBeVip");
         Set(Getupto, Entry("Getupto"));
         Set(comingSoon, Entry("comingSoon"));
+        Set(progressNotSaved, Entry("progressNotSaved"));
         Set(doubleCoin, Entry("doubleCoin"));
         Set(ExitNow, Entry("ExitNow"));
         Set(ExitLate, Entry("ExitLate"));
@@ -190,6 +191,7 @@ public partial class PopupPaper
         Set(Start_with_fighter, Entry("Start_with_fighter"));
         Set(ThisLevelIsLocking, Entry("ThisLevelIsLocking"));
         Set(OK, Entry("OK"));
+        Set(RestartLanguage, Entry("RestartLanguage"));
         Set(Trynow, Entry("Trynow"));
         Set(Title_LeaderBoard, Entry("Title_LeaderBoard"));
         Set(YouMust, Entry("YouMust"));
