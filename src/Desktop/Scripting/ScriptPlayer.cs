@@ -19,6 +19,12 @@ public sealed class ScriptPlayer : IInputSource
     private Vector2 pointer;
     private KeyCode key;
 
+    /// <summary>
+    /// Frames a click or tap holds before its release: two, so that a source wrapped around this one (the autopilot,
+    /// whose finger is down in flight) can lift its own finger on the first and the press still lands.
+    /// </summary>
+    public const int TapFrames = 2;
+
     public ScriptPlayer(IReadOnlyList<ScriptStep> steps, IInputSource? inner = null)
     {
         this.steps = steps;
@@ -79,10 +85,10 @@ public sealed class ScriptPlayer : IInputSource
                         return Fail(s, Find(world, s.Name).Count == 0 ? "no such object" : "not active or covered");
                     pointer = at;
                 }
-                return Press(frame++ < 1);
+                return Press(frame++ < TapFrames);
             case StepKind.Tap:
                 if (frame == 0) pointer = Point(world, s.X1, s.Y1);
-                return Press(frame++ < 1);
+                return Press(frame++ < TapFrames);
             case StepKind.Hold:
                 if (frame == 0) pointer = Point(world, s.X1, s.Y1);
                 return Press(frame++ < s.Frames);
