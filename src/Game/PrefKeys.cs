@@ -6,6 +6,8 @@ public static class PrefKeys
     public static readonly string[] Text =
     {
         "begindaily", SafeClock.LastKey, SafeClock.BootKey, "earnCoin2", "earnGemFree", "LuckyWheelFreeTime", "LucKyWheelVideoTime", "timeLeftSaleFighter",
+        "DevFormation",
+        BossArena.BossKey,
     };
 
     public static bool IsText(string key) => System.Array.IndexOf(Text, key) >= 0;

@@ -59,6 +59,7 @@ public partial class Done_GameController
         Show(RayCastTarget_NoColor, true);
         yield return Wait.Seconds(0.1f);
 
+        Show_Prioritize_rate_push_offer();
         if (AdsBeforeResult) ShowAds();
         tiencong = 0;
         Show(BackToHome, true);
@@ -107,7 +108,11 @@ public partial class Done_GameController
     private void PayEndlessResult()
     {
         int w = EndlessWavesCleared;
-        if (w > Prefs.GetInt(HighWaveKey)) Prefs.SetInt(HighWaveKey, w);
+        if (w > Prefs.GetInt(HighWaveKey))
+        {
+            Prefs.SetInt(HighWaveKey, w);
+            UpdateHighWave();
+        }
         Services()?.LogEventInt("HighestWaveEndless", Prefs.GetInt(HighWaveKey));
         tiencong = EndlessCoins(w);
         Earn_gift.Earn("gold", tiencong);
@@ -120,6 +125,7 @@ public partial class Done_GameController
         Show(RayCastTarget_NoColor, true);
         yield return Wait.Seconds(0.1f);
 
+        Show_Prioritize_rate_push_offer();
         if (AdsBeforeResult) ShowAds();
         Show(GameOverPanel, true);
         Earn_gift.Earn("countDie", 1);

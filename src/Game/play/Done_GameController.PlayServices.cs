@@ -77,12 +77,12 @@ public partial class Done_GameController
         if (describeEnemy.IsAlive()) describeEnemy.Content = T(l => l.emChuaroi);
     }
 
-    /// <summary>Step 2 of the buy-a-fighter hint opens the upgrade hint for hero 1 (the hint panel is not in the game yet).</summary>
+    /// <summary>Step 2 of the buy-a-fighter hint opens the upgrade step for an owned hero 1 shown in the shop.</summary>
     public void SetTutorialUpgrade()
     {
         if (!Prefs.HasKey("BuyCasmirsStep1") || Prefs.GetInt("damua1") != 1) return;
         if (!UIcontrol.IsAlive() || UIcontrol.showing_player != 1 || Prefs.HasKey("TutorialUpgrade")) return;
-        Show(tutorialUpgradePanel, true);
+        if (TutorialUpgradeFighter1.Current.IsAlive()) TutorialUpgradeFighter1.Current.OpenUpgrade();
     }
 
     public IEnumerator ShowTutorial(int type)

@@ -46,11 +46,12 @@ public partial class Done_GameController
         {
             Invoke(nameof(HomeBtn), 7f);
             PutLevelMapBack();
+            RefreshQuestScreen();
             return;
         }
         if (LevelMap.IsAlive()) Position_LevelMap = LevelMap.Transform.Position;
         state_Idle_Win_Lost = 1;
-        Invoke(nameof(Disable_levelmap), 3f);
+        Invoke(nameof(RecicleAfterSecond), 3f);
         EndShowX2Coin();
         // While the revive offer waits, its buttons stay free and uncovered.
         if (mang >= 1)
@@ -69,6 +70,12 @@ public partial class Done_GameController
         if (mang >= 1) ShowResult();
         else victoryHeld = true;
         PutLevelMapBack();
+        RefreshQuestScreen();
+    }
+
+    private static void RefreshQuestScreen()
+    {
+        if (Controler_MainQuest.current.IsAlive()) Controler_MainQuest.current.SetUpChild();
     }
 
     private void ShowStep1()
@@ -208,6 +215,7 @@ public partial class Done_GameController
     {
         yield return Wait.Seconds(6f);
         Show(TitleCoinAndGem, true);
+        Show_Prioritize_rate_push_offer();
         if (watchToEarnCoin.IsAlive() && watchToEarnCoin.ShowAdsBefore == 1) ShowAds();
         Show_Hide_HomeBtnInGame(true);
         for (int i = 0; i < VictoryCampaignButton.Length; i++) Show(VictoryCampaignButton[i], true);
@@ -243,6 +251,7 @@ public partial class Done_GameController
     {
         yield return Wait.Seconds(6f);
         Show(TitleCoinAndGem, true);
+        Show_Prioritize_rate_push_offer();
         if (watchToEarnCoin.IsAlive() && watchToEarnCoin.ShowAdsBefore == 1) ShowAds();
         for (int i = 0; i < three_Btn_on_victory_boss.Length; i++) Show(three_Btn_on_victory_boss[i], true);
         Show(darkGroundInGame, true);

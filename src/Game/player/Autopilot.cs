@@ -33,6 +33,9 @@ public sealed class Autopilot : Behaviour, IInputSource
 
     private bool flying;
 
+    // A hint that holds play hands the finger over at once, before the next update sees it.
+    private bool Flying => flying && !TutorialUpgradeFighter1.HoldsPlay;
+
     // Between plays the finger is the window's (or a script's) again, so menus and result screens can be pressed.
     // In flight an outside press (the mouse, a script) takes over from the pilot's finger while it lasts: its first
     // frame lifts the pilot's finger, so that the press that follows begins as a press, and the frame after it ends
@@ -42,7 +45,7 @@ public sealed class Autopilot : Behaviour, IInputSource
         get
         {
             Track();
-            return !flying || outside || outsideEnds ? inner?.PointerPosition ?? pointer : pointer;
+            return !Flying || outside || outsideEnds ? inner?.PointerPosition ?? pointer : pointer;
         }
     }
 
@@ -51,7 +54,7 @@ public sealed class Autopilot : Behaviour, IInputSource
         get
         {
             Track();
-            if (!flying) return inner == null ? held : outside;
+            if (!Flying) return inner == null ? held : outside;
             if (outsideEnds) return false;
             return outside ? !outsideBegins : held;
         }
@@ -87,8 +90,10 @@ public sealed class Autopilot : Behaviour, IInputSource
     public override void Update()
     {
         var c = Done_GameController.Current;
-        // Paused (the pause panel or the in-game shop) the finger is free for their buttons.
-        if (!c.IsAlive() || ship == null || !c.Game_state || c.isPlayerDie || Time.TimeScale <= 0f)
+        // Paused (the pause panel or the in-game shop) the finger is free for their buttons; a hint that holds play
+        // takes the ship's control away until it gives it back.
+        if (!c.IsAlive() || ship == null || !c.Game_state || c.isPlayerDie || Time.TimeScale <= 0f || !ship.iscontrol
+            || TutorialUpgradeFighter1.HoldsPlay)
         {
             held = false;
             flying = false;

@@ -234,22 +234,3 @@ public partial class GivePresentToIntroduce : Behaviour
 
     private static int At(int[] a, int i, int fallback) => a != null && i < a.Length ? a[i] : fallback;
 }
-
-/// <summary>The owner of the in-play shield and super-power buttons and of their tutorials.</summary>
-public class TutorialUpgradeFighter1 : Behaviour
-{
-    public GameObject btnShield, btnSuperpower;
-
-    public override void Start()
-    {
-        var c = Done_GameController.Current;
-        if (!c.IsAlive()) return;
-        btnShield ??= c.newKhien;
-        btnSuperpower ??= c.newSuperPower;
-    }
-
-    /// <summary>The shield button's tutorial; the click panels come with the tutorials.</summary>
-    public virtual void ShowTutorialShield() { }
-
-    public virtual void ShowTutorialSuperPower() { }
-}

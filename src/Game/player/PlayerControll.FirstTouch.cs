@@ -12,8 +12,9 @@ public partial class PlayerControll
     public Prefab TutorialMoveHeroPrefab;
     public Transform ParentTutorial;
     public GameObject TutorialMoveHeroInstant;
+    public TutorialUpgradeFighter1 tutorial;
 
-    private bool FirstPlay => !Prefs.HasKey("Touch") && Prefs.GetInt("level_name") == 0;
+    private static bool FirstPlay => !Prefs.HasKey("Touch") && Prefs.GetInt("level_name") == 0;
 
     private void ShowMoveTutorialWhenDue()
     {
@@ -65,5 +66,9 @@ public partial class PlayerControll
         TutorialChild(2)?.SetActive(false);
         TutorialChild(3)?.SetActive(true);
         if (TutorialMoveHeroInstant.IsAlive()) Destroy(TutorialMoveHeroInstant, 1f);
+        var t = tutorial.IsAlive() ? tutorial : TutorialUpgradeFighter1.Current;
+        if (t.IsAlive()) t.SpawDangerZone();
+        // The menu is hidden in play: the reset runs on the ship.
+        if (UI.IsAlive()) StartRoutine(UI.RD());
     }
 }

@@ -142,6 +142,12 @@ public partial class PlayerControll : Behaviour
                 Time.TimeScale = StaysAtFullSpeed() ? 1f : 0.1f;
                 break;
             case TouchPhase.Began:
+                // The very first press ends the move tutorial in either mode.
+                if (FirstPlay)
+                {
+                    isRun = true;
+                    EndTutorialStep1();
+                }
                 if (ismove)
                 {
                     Hanchedichuyen2(t.Position);
@@ -156,11 +162,6 @@ public partial class PlayerControll : Behaviour
                 {
                     Tweens.Kill(123);
                     Tweens.Kill(456);
-                    if (!Prefs.HasKey("Touch") && Prefs.GetInt("level_name") == 0)
-                    {
-                        isRun = true;
-                        EndTutorialStep1();
-                    }
                     var p = Transform.Position;
                     m2 = new Vector2(p.X, p.Y);
                     var w = ToWorld(t.Position);
@@ -201,10 +202,20 @@ public partial class PlayerControll : Behaviour
     /// <summary>Marks the touch as lying on an in-play button; only the lifted finger clears the mark.</summary>
     public void Hanchedichuyen2(Vector2 screen)
     {
+        if (OnInPlayButton(screen)) b2 = true;
         var p = ToWorld(screen);
         if (Inside(0, p) || Inside(1, p)) b2 = true;
         if ((Shown(tenlua1) || Shown(tenlua2)) && Inside(2, p)) b2 = true;
         if ((Shown(battu1) || Shown(battu2)) && Inside(3, p)) b2 = true;
+    }
+
+    // The in-play buttons are canvas controls: a press whose topmost UI target belongs to one never moves the ship.
+    private static bool OnInPlayButton(Vector2 screen)
+    {
+        var hit = Engine.UI.EventSystem.Current.Raycast(screen);
+        for (var t = hit?.Transform; t != null; t = t.Parent)
+            if (t.GameObject.GetComponent<Engine.UI.Selectable>() is { } s && s.IsActiveAndEnabled) return true;
+        return false;
     }
 
     /// <summary>Finger mode: the jump under the finger; once it arrives the ship follows the finger.</summary>

@@ -12,7 +12,7 @@ public sealed partial class GamePlayScene
     public static readonly string[] LanguageNames = { "English", "Tiếng Việt", "Português", "日本語" };
 
     public GameObject InGame, MenuRoot, MiniShop, PausePanel, MainMenuOnPause, SetUp, Load;
-    public GameObject ShopInGame, VictoryPanel, GameOverPanel, SaleFighterPanel, ResetGame;
+    public GameObject ShopInGame, VictoryPanel, GameOverPanel, SaleFighterPanel, RestartPrompt, WipeButton;
     public Button PauseButton, ResumeButton, MenuButton, PauseSettingsButton, SettingsButton, SettingsCloseButton, QuitButton,
         MiniShopCloseButton;
     public Text Score, Bonus, Lives, GoldCount, GemCount, StarTotal, Version, ParameterCampaign;
@@ -25,7 +25,8 @@ public sealed partial class GamePlayScene
     public GameObject Counters;
 
     private readonly List<Text> pauseLabels = new(), resumeLabels = new(), menuLabels = new(), musicLabels = new(),
-        soundLabels = new(), settingLabels = new(), languageLabels = new(), loadingLabels = new();
+        soundLabels = new(), settingLabels = new(), languageLabels = new(), loadingLabels = new(),
+        restartLabels = new(), restartOkLabels = new();
 
     private void BuildHud()
     {
@@ -127,15 +128,28 @@ public sealed partial class GamePlayScene
 
         if (GameMain.Dev)
         {
-            var reset = Button(panel, "ResetGame", "Reset", Bottom, new Vector2(0f, 110f), new Vector2(420f, 110f), Style.Plain, out _);
-            ResetGame = reset.GameObject;
+            var reset = Button(panel, "WipeData", "Reset", Bottom, new Vector2(0f, 110f), new Vector2(420f, 110f), Style.Plain, out _);
+            WipeButton = reset.GameObject;
             reset.OnClick.AddListener(() =>
             {
                 Prefs.DeleteAll();
-                Menu.QuitGame();
+                Controller.LoadScene(0);
             });
         }
         SetUp.SetActive(false);
+        BuildRestartPrompt();
+    }
+
+    // Shown after a language change: the texts other parts composed keep the old language until the next start.
+    private void BuildRestartPrompt()
+    {
+        RestartPrompt = Cover(SetUp.Transform, "ResetGame", Shade).GameObject;
+        var panel = Panel(RestartPrompt.Transform, "Panel", Center, Vector2.Zero, new Vector2(820f, 520f)).Transform;
+        restartLabels.Add(Label(panel, "Message", "", Top, new Vector2(0f, -170f), new Vector2(700f, 240f), 50));
+        var ok = Button(panel, "OK", "OK", Bottom, new Vector2(0f, 100f), new Vector2(360f, 120f), Style.Primary, out var okLabel);
+        restartOkLabels.Add(okLabel);
+        ok.OnClick.AddListener(() => RestartPrompt.SetActive(false));
+        RestartPrompt.SetActive(false);
     }
 
     /// <summary>The on and off markers at the right end of a toggle's row.</summary>

@@ -23,7 +23,9 @@ public sealed partial class GamePlayScene
         var l = Language;
         l.ChosenLanguage = LanguageDropdown;
         l.SetUp = SetUp;
-        l.ResetGame = ResetGame;
+        l.ResetGame = RestartPrompt;
+        l.RestartLanguage = restartLabels.ToArray();
+        l.OK = Join(l.OK, restartOkLabels.ToArray());
         l.Load = Load;
         l.BarLoadGame = LoadingBar;
         l.Pause = pauseLabels.ToArray();
@@ -144,8 +146,7 @@ public sealed partial class GamePlayScene
     /// <summary>The way back to the menu from the pause panel.</summary>
     private void BackToMenu()
     {
-        Controller.Resume();
-        InGame.SetActive(false);
+        Controller.QuitPlay();
         MenuRoot.SetActive(true);
     }
 }

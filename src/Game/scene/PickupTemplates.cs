@@ -68,7 +68,6 @@ public static class PickupTemplates
             g.wave[i] = Gifts[i].wave;
             g.HasFighter[i] = "damua" + Num.Str(Gifts[i].hero);
         }
-        g.tutorial = planner.AddComponent<TutorialUpgradeFighter1>();
     }
 
     private static SpriteRenderer Look(Transform parent, string name, string sprite, float scale, string layer = "Effect")

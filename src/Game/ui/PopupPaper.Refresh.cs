@@ -191,6 +191,7 @@ public partial class PopupPaper
         Set(Start_with_fighter, Entry("Start_with_fighter"));
         Set(ThisLevelIsLocking, Entry("ThisLevelIsLocking"));
         Set(OK, Entry("OK"));
+        Set(RestartLanguage, Entry("RestartLanguage"));
         Set(Trynow, Entry("Trynow"));
         Set(Title_LeaderBoard, Entry("Title_LeaderBoard"));
         Set(YouMust, Entry("YouMust"));
@@ -313,6 +314,16 @@ public partial class PopupPaper
 
         SetNameQuest();
         SetNameBoss();
+        Family(ref NameSkin, 7, i => "NameSkin" + Num.Str(i));
+        Family(ref InfoSkin, 7, i => "InfoSkin" + Num.Str(i));
+        Set(SkinPiecesShort, Entry("SkinPiecesShort"));
+        Set(TryWithSkin, Entry("TryWithSkin"));
+        Set(SaleFighterTitle, Entry("SaleFighterTitle"));
+        Set(FreeCoinsTitle, Entry("FreeCoinsTitle"));
+        Set(FreeGemsTitle, Entry("FreeGemsTitle"));
+        Set(TournamentTitle, Entry("TournamentTitle"));
+        Set(TournamentSeed, Entry("TournamentSeed"));
+        Set(TournamentFight, Entry("TournamentFight"));
         SetNameLevel();
         LoadGameByTarvo();
 

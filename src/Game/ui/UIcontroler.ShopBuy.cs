@@ -170,7 +170,7 @@ public partial class UIcontroler
         }
     }
 
-    /// <summary>The panel's Ok: closes it.</summary>
+    /// <summary>The panel's Ok: closes it and lets the first-fighter tutorial go on.</summary>
     public void BuyOrUpgradeSuccess()
     {
         if (Ok.IsAlive())
@@ -180,6 +180,7 @@ public partial class UIcontroler
             Ok.Transform.LocalScale = System.Numerics.Vector3.Zero;
         }
         FShow(congratulationPanelBuyAndUpgradeHero, false);
+        if (TutorialUpgradeFighter1.Current.IsAlive()) TutorialUpgradeFighter1.Current.OnBuyOrUpgradeConfirmed();
     }
 
     // ---- paid steps ----

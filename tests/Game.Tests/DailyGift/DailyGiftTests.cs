@@ -224,6 +224,9 @@ public class DailyGiftPaymentTests
         Assert.Equal(expected, string.Join(" ", kinds.Zip(amounts, (k, a) => k + ":" + Num.Str(a))));
         foreach (var (k, a) in kinds.Zip(amounts)) Assert.Equal(a, Prefs.GetInt(k));
         Assert.Equal(1, Prefs.GetInt("received_daily_gift"));
+        // Granted boxes show on the box counters at once.
+        foreach (var t in m.LuckyBox_)
+            if (t.IsAlive() && kinds.Contains(t.CountKey)) Assert.Equal("+" + Num.Str(Prefs.GetInt(t.CountKey)), t.OpenCount.Content);
     }
 
     [Fact]

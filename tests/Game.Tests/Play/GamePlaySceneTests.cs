@@ -84,7 +84,7 @@ public class GamePlaySceneTests
             Assert.Contains("UI", SortingLayers.Names);
             Assert.Same(h.Controller, Done_GameController.Current);
             Assert.Equal(4, RemoteSettings.GetInt("limit_saveme"));
-            Assert.Equal(dev, h.Scene.ResetGame != null);
+            Assert.Equal(dev, h.Scene.WipeButton != null);
         }
         finally
         {

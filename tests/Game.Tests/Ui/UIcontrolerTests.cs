@@ -143,7 +143,7 @@ public class UIcontrolerSettingsTests
         Assert.Equal(dev ? 0 : 1, Prefs.GetInt("damua4"));
         Assert.Equal(dev ? 3 : 7, Prefs.GetInt("power2"));
         Assert.Equal(dev, Prefs.GetInt("damua0") == 1);
-        Assert.Equal(dev, h.Scene.ResetGame != null);
+        Assert.Equal(dev, h.Scene.WipeButton != null);
     }
 
     [Fact]
