@@ -154,7 +154,7 @@ public sealed class ScriptPlayer : IInputSource
     /// Whether an active object named <paramref name="name"/> (or ending in the path <c>A/B</c>) takes a press at the
     /// centre of its rect: interactable, and the topmost UI there is the object or a part of it.
     /// </summary>
-    public static bool Pressable(World world, string name, out Vector2 at)
+    public bool Pressable(World world, string name, out Vector2 at)
     {
         var es = world.Service<EventSystem>();
         foreach (var go in Find(world, name))
@@ -174,12 +174,18 @@ public sealed class ScriptPlayer : IInputSource
         return false;
     }
 
+    // Buffers of the name search, which a wait runs every frame.
+    private readonly List<GameObject> found = new();
+    private string? partsOf;
+    private string[] parts = System.Array.Empty<string>();
+
     /// <summary>The active objects of that name, or whose path ends with the given <c>A/B</c>, in scene order.</summary>
-    public static List<GameObject> Find(World world, string name)
+    public List<GameObject> Find(World world, string name)
     {
-        var parts = name.Split('/');
-        var found = new List<GameObject>();
-        foreach (var r in world.Roots) Collect(r, parts, found);
+        if (partsOf != name) { parts = name.Split('/'); partsOf = name; }
+        found.Clear();
+        var roots = world.Roots;
+        for (int i = 0; i < roots.Count; i++) Collect(roots[i], parts, found);
         return found;
     }
 
