@@ -126,5 +126,6 @@ public static class GameMain
         Earn_gift.Hell = 0;
         Zuv_DevControl.ResetStatics();
         ServerController.ResetStatics();
+        GamePlayController.instance = null;
     }
 }
