@@ -108,7 +108,7 @@ public static class Program
         bool interrupted = false;
         Console.CancelKeyPress += (_, e) => { e.Cancel = true; interrupted = true; };
 
-        var report = new RunReport();
+        var report = new RunReport(o.Frames ?? 8192);
         var real = Stopwatch.StartNew();
         try
         {

@@ -5,7 +5,9 @@ public static class PrefKeys
 {
     public static readonly string[] Text =
     {
-        "begindaily", SafeClock.LastKey, "earnCoin2", "earnGemFree", "LuckyWheelFreeTime", "LucKyWheelVideoTime", "timeLeftSaleFighter",
+        "begindaily", SafeClock.LastKey, SafeClock.BootKey, "earnCoin2", "earnGemFree", "LuckyWheelFreeTime", "LucKyWheelVideoTime", "timeLeftSaleFighter",
+        "DevFormation",
+        BossArena.BossKey,
     };
 
     public static bool IsText(string key) => System.Array.IndexOf(Text, key) >= 0;

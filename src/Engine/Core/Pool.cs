@@ -107,6 +107,19 @@ public sealed class PoolSystem : IWorldBound
 
     public bool IsFromPool(GameObject go) => members.ContainsKey(go);
 
+    /// <summary>Destroys every object the pool made, spawned or waiting, and forgets them; for a scene that is replaced.</summary>
+    public void Clear()
+    {
+        var all = new List<GameObject>(members.Keys);
+        members.Clear();
+        free.Clear();
+        spawned.Clear();
+        foreach (var go in all)
+            if (go.IsAlive()) Object.Destroy(go);
+        if (store != null && store.IsAlive()) Object.Destroy(store);
+        store = null;
+    }
+
     public int CountFree(Prefab p) => free.TryGetValue(p, out var s) ? s.Count : 0;
     public int CountSpawned => spawned.Count;
 }

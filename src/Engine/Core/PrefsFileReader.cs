@@ -69,17 +69,18 @@ public static class PrefsFileReader
                 if (Eat((byte)'}')) return;
                 if (Eat((byte)',')) continue;
                 string where = section == null ? "a section" : $"a key of section {section}";
+                int start = i;
                 if (!ReadString(out var name))
                 {
                     r.Problems.Add($"{where} has a name that cannot be read");
-                    SkipValue();
+                    SkipDamage(start);
                     continue;
                 }
                 Ws();
                 if (!Eat((byte)':'))
                 {
                     r.Problems.Add(section == null ? $"section {name} has no value" : $"key {name} ({section}) has no value");
-                    SkipValue();
+                    SkipDamage(start);
                     continue;
                 }
                 Ws();
@@ -301,11 +302,18 @@ public static class PrefsFileReader
         {
             while (i < s.Length)
             {
-                if (s[i] == '\\') { i += 2; continue; }
+                if (s[i] == '\\') { i = Math.Min(i + 2, s.Length); continue; }
                 if (s[i] == '"') { i++; return; }
                 if (s[i] == '\n') return;
                 i++;
             }
+        }
+
+        // Past damage inside an object: to the next member, and at least one byte on (a stray ']' would stop a skip).
+        private void SkipDamage(int start)
+        {
+            SkipValue();
+            if (i <= start && i < s.Length) i = start + 1;
         }
 
         // Moves past a damaged value: up to the next ',' or closing bracket of the current level, over strings.

@@ -77,8 +77,10 @@ public class FormationPreview : Behaviour
         }
         if (c.player.IsAlive()) c.player.SetActive(false);
         var formation = Prefabs.Require(entry.Template).Create(null, null, holder.Transform, active: false);
-        formation.GetComponent<Type_Of_Wave>()?.SetTime(0f, electric, option);
+        // Through the builders' own look-up, so the run report names the formation.
+        (entry.Number > 0 ? c.interfaceWave(entry.Number, formation) : null)?.SetTime(0f, electric, option);
         formation.SetActive(true);
+        c.FormationOnShow = formation;
         return holder;
     }
 }

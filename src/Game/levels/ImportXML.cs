@@ -30,7 +30,7 @@ public class ImportXML : Behaviour
     public Prefab parentLV, parentWave, Title, Taoga, TaoThienthach;
     /// <summary>Formation and boss-mover templates by formation number.</summary>
     public Prefab[] typeMoveEnemy = new Prefab[51];
-    public Count[] countenemy = NewArray<Count>(38);
+    public Count[] countenemy = NewArray<Count>(51);
     public string _FileLocation = "", _FileName = "LevelData.xml", _data = "";
     public UserData myData;
 
@@ -90,7 +90,7 @@ public class ImportXML : Behaviour
         }
     }
 
-    /// <summary>Fills missing templates from the registered ones: "Enemy", "Type" + number, "BossMover" for 0.</summary>
+    /// <summary>Fills missing templates from the registered ones: "Enemy", "Type" + number, "BossMover" for 0, the bosses by number.</summary>
     public void ResolveTemplates()
     {
         if (chickenDone.Length == 0) chickenDone = new Prefab[1];
@@ -98,7 +98,7 @@ public class ImportXML : Behaviour
         if (typeMoveEnemy.Length < 51) Array.Resize(ref typeMoveEnemy, 51);
         typeMoveEnemy[0] ??= Prefabs.Get("BossMover");
         for (int t = 1; t < typeMoveEnemy.Length; t++) typeMoveEnemy[t] ??= Prefabs.Get("Type" + Num.Str(t));
-        for (int b = 0; b < BossDone.Length; b++) BossDone[b] ??= Prefabs.Get("Boss" + Num.Str(b));
+        BossRegistry.Fill(ref BossDone);
     }
 
     public void CreateXML()

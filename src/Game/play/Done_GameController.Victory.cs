@@ -46,11 +46,12 @@ public partial class Done_GameController
         {
             Invoke(nameof(HomeBtn), 7f);
             PutLevelMapBack();
+            RefreshQuestScreen();
             return;
         }
         if (LevelMap.IsAlive()) Position_LevelMap = LevelMap.Transform.Position;
         state_Idle_Win_Lost = 1;
-        Invoke(nameof(Disable_levelmap), 3f);
+        Invoke(nameof(RecicleAfterSecond), 3f);
         EndShowX2Coin();
         // While the revive offer waits, its buttons stay free and uncovered.
         if (mang >= 1)
@@ -69,6 +70,12 @@ public partial class Done_GameController
         if (mang >= 1) ShowResult();
         else victoryHeld = true;
         PutLevelMapBack();
+        RefreshQuestScreen();
+    }
+
+    private static void RefreshQuestScreen()
+    {
+        if (Controler_MainQuest.current.IsAlive()) Controler_MainQuest.current.SetUpChild();
     }
 
     private void ShowStep1()

@@ -30,6 +30,7 @@ public sealed class PlayStateReport : IPlayReport
     public int Lives => C?.mang ?? 0;
     public long Score => C?.score ?? 0;
     public long BonusCoins => C?.BonusCoin ?? 0;
+    public BossReport Boss => BossWatch.Current is { } b && b.IsAlive() && C != null && b.GameObject == C.GameObject ? new BossReport(b.bossName, b.Health, b.full, b.killed) : null;
     public string Result
     {
         get

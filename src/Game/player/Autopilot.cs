@@ -34,8 +34,10 @@ public sealed class Autopilot : Behaviour, IInputSource
     private bool flying;
 
     // Between plays the finger is the window's (or a script's) again, so menus and result screens can be pressed.
-    public Vector2 PointerPosition => flying || inner == null ? pointer : inner.PointerPosition;
-    public bool PointerHeld => flying || inner == null ? held : inner.PointerHeld;
+    // A hint that holds play hands the finger over at once, before the next update sees it.
+    private bool Flying => flying && !TutorialUpgradeFighter1.HoldsPlay;
+    public Vector2 PointerPosition => Flying || inner == null ? pointer : inner.PointerPosition;
+    public bool PointerHeld => Flying || inner == null ? held : inner.PointerHeld;
     public bool IsKeyHeld(KeyCode key) => inner != null && inner.IsKeyHeld(key);
     public string TakeTypedText() => inner?.TakeTypedText() ?? "";
 
@@ -50,7 +52,10 @@ public sealed class Autopilot : Behaviour, IInputSource
     public override void Update()
     {
         var c = Done_GameController.Current;
-        if (!c.IsAlive() || ship == null || !c.Game_state || c.isPlayerDie)
+        // Paused (the pause panel or the in-game shop) the finger is free for their buttons; a hint that holds play
+        // takes the ship's control away until it gives it back.
+        if (!c.IsAlive() || ship == null || !c.Game_state || c.isPlayerDie || Time.TimeScale <= 0f || !ship.iscontrol
+            || TutorialUpgradeFighter1.HoldsPlay)
         {
             held = false;
             flying = false;

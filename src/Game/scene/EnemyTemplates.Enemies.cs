@@ -25,7 +25,7 @@ public static partial class EnemyTemplates
     };
 
     /// <summary>The kill zone's inner edges: clear of every formation path, start and dive.</summary>
-    public const float KillTop = 11.5f, KillBottom = -11.5f, KillSide = 10f;
+    public const float KillTop = 11.5f, KillBottom = -11.5f, KillSide = 11.5f;
 
     static partial void BuildAll(GamePlayScene scene)
     {
@@ -37,6 +37,9 @@ public static partial class EnemyTemplates
         FormationCatalog.RegisterTemplates();
         Prefabs.Register("BossMover", go => go.AddComponent<BOSS>());
         BuildKillZone(root);
+        // Enemies never act on touching one another; a formation packed at its entrance would make every pair a contact.
+        int enemy = Mathf.Max(0, Layers.NameToLayer("Enemy"));
+        Physics2D.IgnoreLayerCollision(enemy, enemy);
         BuildBackground(root, scene.Controller);
         BuildSounds(root, scene);
         ArmShip(root);
@@ -167,7 +170,7 @@ public static partial class EnemyTemplates
         for (int i = 0; i < 3; i++) Tile(bg.Transform, "bg_parallax_0", i, ParallaxTile, 1, 1.1f, controller);
     }
 
-    private static SpriteRenderer Tile(Transform parent, string sprite, int index, float height, int order, float speed, Done_GameController controller)
+    internal static SpriteRenderer Tile(Transform parent, string sprite, int index, float height, int order, float speed, Done_GameController controller)
     {
         var go = new GameObject(sprite + "_" + Num.Str(index));
         go.Transform.SetParent(parent, false);

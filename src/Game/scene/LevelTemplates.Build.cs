@@ -87,7 +87,8 @@ public static partial class LevelTemplates
     private static void BuildLevelObject(GameObject go)
     {
         StretchRect(go);
-        UiBuilder.ScreenCanvas(go, 1);
+        // The wave titles draw under the scene canvas, so every panel opened over play covers them.
+        UiBuilder.ScreenCanvas(go, -1);
     }
 
     private static void BuildTitle(GameObject go)

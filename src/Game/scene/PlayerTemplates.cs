@@ -111,6 +111,7 @@ public static partial class PlayerTemplates
             sk.Loop = true;
             sk.SortingLayerName = "Player";
             if (h < c.play.Length) c.play[h] = go;
+            SkinLook(go, h);
             if (h != 0) go.SetActive(false);
         }
     }

@@ -65,9 +65,12 @@ public static class TutorialScreens
         var planner = Object.FindObjectOfType<GivePresentToIntroduce>();
         if (planner != null) planner.tutorial = t;
         if (c.playerControll.IsAlive()) c.playerControll.tutorial = t;
-        if (home.IsAlive())
+        t.HomeMenu = s.MenuHome;
+        t.LevelMap = s.LevelMap;
+        // Every arrival in the menu, on the home group or on the level map.
+        if (s.MenuRoot.IsAlive())
         {
-            var arrival = home.AddComponent<BaoHieu>();
+            var arrival = s.MenuRoot.AddComponent<BaoHieu>();
             arrival.UIcontrol = s.Menu;
             arrival.tutorialUpgradeFighter1 = t;
         }

@@ -9,6 +9,8 @@ public partial class TutorialUpgradeFighter1
     public PanelTemplate PanelHomePrefab, PanelBuyFighterStep2Prefab, PanelBuyFighterStep3Prefab, PanelBuyFighterStep4Prefab,
         TutorialUpgradePrefab, backPanelPrefab;
     public GameObject HomeBtn, Fighter, Casmirs, BuyByeFree, RankE, Back;
+    /// <summary>The menu's home group, which holds the fighter-shop button, and the level map that may stand in its place.</summary>
+    public GameObject HomeMenu, LevelMap;
     public UIcontroler UI;
 
     public GameObject panelHomeInstant, PanelBuyFighterStep2Instant, PanelBuyFighterStep3Instant, PanelBuyFighterStep4Instant,
@@ -35,6 +37,9 @@ public partial class TutorialUpgradeFighter1
     /// <summary>Step 2 on the menu arrival: the pointer on the fighter shop's button.</summary>
     public void TutorialBuyFighterStep2()
     {
+        // The way home may lead to the level map: the step needs the home group with its fighter-shop button.
+        if (LevelMap.IsAlive()) LevelMap.SetActive(false);
+        if (HomeMenu.IsAlive()) HomeMenu.SetActive(true);
         Remove(ref PanelBuyFighterStep2Instant);
         PanelBuyFighterStep2Instant = Spawn(PanelBuyFighterStep2Prefab);
         OnClick(Part(PanelBuyFighterStep2Instant, 1), () =>

@@ -70,6 +70,10 @@ public partial class TutorialUpgradeFighter1 : Behaviour
 
     internal static void ResetStatics() => Current = null;
 
+    /// <summary>A frozen hint is open: play waits for its click and the ship's control stays off.</summary>
+    public static bool HoldsPlay =>
+        Current.IsAlive() && (Current.PanelClickAtomBoomInstant.IsAlive() || Current.PanelChangeHeroInstant.IsAlive());
+
     // ---- the common form ----
 
     private GameObject Spawn(PanelTemplate t) => t?.Spawn(ParentAllTutorial != null ? ParentAllTutorial : Transform);

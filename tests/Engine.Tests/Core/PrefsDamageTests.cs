@@ -123,4 +123,39 @@ public class PrefsDamageTests : IDisposable
         Assert.True(File.Exists(FilePath + ".bad"));
         Assert.Contains(log, l => l.Contains("MB"));
     }
+
+    [Fact]
+    public void Random_damage_never_throws_and_what_is_kept_is_written_back_whole()
+    {
+        var clean = B(File3(name: "\"name\": \"A\\u00e9\\n\\\"x\\\" \u00e9\""));
+        var rand = new Random(15);
+        byte[] alphabet = B("{}[]\",:\\0123456789.-eE+untrfalsxyz \n\u00e9");
+        for (int round = 0; round < 2000; round++)
+        {
+            var b = (byte[])clean.Clone();
+            for (int k = rand.Next(1, 4); k > 0; k--)
+            {
+                int at = rand.Next(b.Length);
+                switch (rand.Next(3))
+                {
+                    case 0: b[at] = alphabet[rand.Next(alphabet.Length)]; break;
+                    case 1: b[at] = (byte)rand.Next(256); break;
+                    default: b = b[..at]; break;
+                }
+                if (b.Length == 0) break;
+            }
+            var r = PrefsFileReader.Read(b);
+            // Whatever was kept survives a write and a clean read (on disk for one damage in ten).
+            if (round % 10 != 0) continue;
+            File.WriteAllBytes(FilePath, b);
+            var file = new FilePrefsStore(FilePath);
+            file.Save();
+            var again = PrefsFileReader.Read(File.ReadAllBytes(FilePath));
+            Assert.Empty(again.Problems);
+            Assert.Equal(r.Readable && r.Values.Count > 0 ? r.Values.Count : 0, again.Values.Count);
+            foreach (var kv in again.Values) Assert.Equal(r.Values[kv.Key].ToString(), kv.Value.ToString());
+            File.Delete(FilePath);
+            File.Delete(FilePath + ".bad");
+        }
+    }
 }

@@ -146,6 +146,30 @@ public class TuningTests : IDisposable
     }
 
     [Fact]
+    public void A_normal_start_through_the_loading_scene_applies_the_remote_file()
+    {
+        var dir = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "eggstorm-remote-" + Guid.NewGuid().ToString("N"));
+        System.IO.Directory.CreateDirectory(dir);
+        System.IO.File.WriteAllText(System.IO.Path.Combine(dir, RemoteSettings.FileName), "{\"CoinToUseLuckyWheel\": 1800, \"limit_saveme\": 0}");
+        var keep = Paths.DataDir;
+        Paths.DataDir = dir;
+        try
+        {
+            using var h = new Harness.GameHarness();
+            GameMain.Start(h.World, new GameOptions());
+            for (int i = 0; i < 30 && GameMain.Scene == null; i++) h.Step();
+            h.Step(5);
+            var w = watchtoEarnCoins.Current;
+            Assert.Equal((1800, 3), (w.CoinToUseLuckyWheel, w.limit_saveme));
+        }
+        finally
+        {
+            Paths.DataDir = keep;
+            System.IO.Directory.Delete(dir, true);
+        }
+    }
+
+    [Fact]
     public void Free_gems_minutes_of_a_free_user_are_not_remote()
     {
         var w = Build(x => x.Minutes_FreeUser_RewardFreeShop_Gems = 7);

@@ -95,6 +95,22 @@ public class MoveTutorialMendTests
 
 public class InPlayHintTests
 {
+    [Fact]
+    public void The_ship_gets_its_control_back_at_the_start_of_the_play_after_a_victory_unless_a_hint_holds_play()
+    {
+        using var h = GameHarness.Start(before: () => Prefs.SetInt("Touch", 2)).SkipLoading();
+        var pc = h.ShipInPlay();
+        pc.iscontrol = false;
+        h.Tutorial().ShowTutorialSuperPower();
+        h.Controller.batdauchoi();
+        Assert.False(pc.iscontrol);
+        h.Fire("ClickPointer");
+        h.Step();
+        pc.iscontrol = false;
+        h.Controller.batdauchoi();
+        Assert.True(pc.iscontrol);
+    }
+
     [Theory]
     [InlineData(1f)]
     [InlineData(0.1f)]
@@ -369,6 +385,21 @@ public class FirstFighterChainTests
         home.SetActive(true);
         h.StepSeconds(0.6f);
         Assert.Null(h.Pointer("FighterPointer"));
+    }
+
+    [Fact]
+    public void Arriving_on_the_level_map_opens_the_home_group_for_the_fighter_shop_step()
+    {
+        using var h = GameHarness.Start(before: () => Prefs.SetInt("level_name", 3)).SkipLoading();
+        h.Scene.MenuRoot.SetActive(false);
+        h.Scene.MenuHome.SetActive(false);
+        h.Scene.LevelMap.SetActive(true);
+        h.Scene.MenuRoot.SetActive(true);
+        Assert.True(h.Scene.MenuHome.ActiveSelf);
+        Assert.False(h.Scene.LevelMap.ActiveSelf);
+        h.StepSeconds(0.6f);
+        h.Press("FighterPointer");
+        Assert.True(h.Menu.Big_Shop.ActiveInHierarchy);
     }
 
     [Fact]

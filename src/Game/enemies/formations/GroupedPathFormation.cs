@@ -42,6 +42,7 @@ public sealed class GroupFlight
     public FlightKind Kind = FlightKind.Curve;
     /// <summary>Seconds of the path, added to the entrance time.</summary>
     public float PathTime;
+    /// <summary>The ease of the path (a jump keeps the tween engine's default).</summary>
     public Ease Ease = Ease.Linear;
     /// <summary>Start delay between one enemy and the next.</summary>
     public float Step = 0.1f;
@@ -177,7 +178,7 @@ public abstract class GroupedPathFormation : LV1_W1_ALL, Type_Of_Wave
         var strays = new List<GameObject>();
         for (int k = t.Count; k < kids.Length; k++) strays.Add(kids[k]);
         strays.AddRange(ChildrenOfAnchors(1));
-        if (strays.Count > 0) SeatStrays(strays, Slots(), tile, TIME + 2f);
+        if (strays.Count > 0) SeatStrays(strays, Slots(kids.Length), tile, TIME + 2f);
     }
 
     /// <summary>Every enemy of the table to the parking point.</summary>
@@ -248,8 +249,11 @@ public abstract class GroupedPathFormation : LV1_W1_ALL, Type_Of_Wave
         return path;
     }
 
-    /// <summary>The table's slots at the current screen factor, in the order of the split.</summary>
-    public List<Vector3> Slots()
+    /// <summary>
+    /// The table's slots at the current screen factor, in launch order; with <paramref name="have"/> enemies only the
+    /// slots of children 0 to <paramref name="have"/> - 1, which are taken.
+    /// </summary>
+    public List<Vector3> Slots(int have = int.MaxValue)
     {
         var list = new List<Vector3>();
         foreach (var f in Table.Flights)
@@ -257,25 +261,10 @@ public abstract class GroupedPathFormation : LV1_W1_ALL, Type_Of_Wave
             {
                 float s = (pass == 1) != f.Mirrored ? -1f : 1f;
                 float z = f.EndsInSlot && f.Kind != FlightKind.Jump ? f.Z : 0f;
-                int n = pass == 0 ? f.Children.Length : f.Mirror.Length;
-                for (int i = 0; i < n && i < f.SlotY.Length; i++) list.Add(new Vector3(s * f.SlotX, f.SlotY[i], z) * tile);
+                var kids = pass == 0 ? f.Children : f.Mirror;
+                for (int i = 0; i < kids.Length && i < f.SlotY.Length; i++)
+                    if (kids[i] < have) list.Add(new Vector3(s * f.SlotX, f.SlotY[i], z) * tile);
             }
         return list;
-    }
-
-    /// <summary>The slot of child <paramref name="child"/> of anchor 0 at screen factor <paramref name="factor"/>, or null.</summary>
-    public static Vector3? SlotOfChild(GroupedPathTable t, int child, float factor)
-    {
-        foreach (var f in t.Flights)
-            for (int pass = 0; pass < (f.Mirror == null ? 1 : 2); pass++)
-            {
-                var kids = pass == 0 ? f.Children : f.Mirror;
-                int i = Array.IndexOf(kids, child);
-                if (i < 0) continue;
-                float s = (pass == 1) != f.Mirrored ? -1f : 1f;
-                float z = f.EndsInSlot && f.Kind != FlightKind.Jump ? f.Z : 0f;
-                return new Vector3(s * f.SlotX, f.SlotY[i], z) * factor;
-            }
-        return null;
     }
 }

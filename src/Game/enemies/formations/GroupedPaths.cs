@@ -65,7 +65,7 @@ public static class GroupedPaths
                 Points = P(-6.3f, 0f, -1.8f, 0.8f, 0f, 1.6f, 0.9f, 2.4f, 0f, 4f, -1.8f, 3.2f, -1.8f, 2.4f, 0f, 0f, 1.8f, 0.8f) },
             new() { At = 1f, Children = Range(5, 5), Z = 0f, EndsInSlot = true, PathTime = 5f, Ease = Ease.InOutQuad, SlotX = -1.8f, SlotY = Down(4f, 5, 0.8f),
                 Points = P(6.3f, 0f, 0.9f, 0.8f, -1.8f, 1.6f, -1.8f, 3.2f, 0f, 4f, 1.8f, 3.2f, 1.8f, 1.6f, -0.9f, 0f) },
-            new() { At = 3f, Children = Range(10, 5), Z = 0f, Kind = FlightKind.Jump, EndsInSlot = true, PathTime = 2f, Ease = Ease.OutQuad, Step = 0.2f,
+            new() { At = 3f, Children = Range(10, 5), Z = 0f, Kind = FlightKind.Jump, EndsInSlot = true, PathTime = 2f, Step = 0.2f,
                 SlotX = 0f, SlotY = Down(4f, 5, 0.8f), Points = P(-6.3f, 0f) },
             new() { At = 5f, Children = Range(15, 5), Z = 0f, EndsInSlot = true, PathTime = 5f, Ease = Ease.InOutQuad, SlotX = -0.9f, SlotY = Down(4f, 5, 0.8f), Points = TopDive },
             new() { At = 7f, Children = Range(20, 5), Mirrored = true, Z = 0f, EndsInSlot = true, PathTime = 5f, Ease = Ease.InOutQuad, SlotX = -0.9f, SlotY = Down(4f, 5, 0.8f), Points = TopDive },
