@@ -171,5 +171,6 @@ public static class GameMain
         ShowHeroInGame.ResetStatics();
         FireAnim.ResetStatics();
         ServerController.ResetStatics();
+        GamePlayController.instance = null;
     }
 }
