@@ -22,6 +22,7 @@ static class Program
             Make("fx", Items.Fx),
             Make("ui", Ui.Build),
             Make("backgrounds", Backgrounds.Build),
+            Make("tutorial", Tutorial.Build),
         };
         foreach (var a in atlases)
         {
