@@ -25,6 +25,12 @@ public static class Program
             return 2;
         }
         if (o.CheckPng != null) return CheckPng(o.CheckPng);
+        var refused = Preflight.CheckPaths(o);
+        if (refused != null)
+        {
+            Console.Error.WriteLine(refused);
+            return 2;
+        }
         List<ScriptStep>? script = null;
         if (o.Script != null)
         {
@@ -58,8 +64,16 @@ public static class Program
         if (o.DataDir != null) Paths.DataDir = o.DataDir;
         Directory.CreateDirectory(Paths.DataDir);
         Debug.OpenFile(Path.Combine(Paths.DataDir, "eggstorm.log"));
-        Prefs.Store = new FilePrefsStore(Path.Combine(Paths.DataDir, "prefs.json"));
-        foreach (var (k, v) in o.Prefs) Prefs.SetParsed(k, v);
+        var store = new FilePrefsStore(Path.Combine(Paths.DataDir, "prefs.json"));
+        var refused = Preflight.TypePrefs(o.Prefs, store, out var prefs);
+        if (refused != null)
+        {
+            Console.Error.WriteLine(refused);
+            Debug.OpenFile(null);
+            return 2;
+        }
+        Prefs.Store = store;
+        foreach (var (k, v) in prefs) store.Set(k, v);
         if (o.Seed is int seed) Rand.SetSeed(seed);
 
         var world = World.StartNew();
@@ -94,7 +108,7 @@ public static class Program
         bool interrupted = false;
         Console.CancelKeyPress += (_, e) => { e.Cancel = true; interrupted = true; };
 
-        var report = new RunReport();
+        var report = new RunReport(o.Frames ?? 8192);
         var real = Stopwatch.StartNew();
         try
         {

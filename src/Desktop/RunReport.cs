@@ -10,16 +10,24 @@ namespace Desktop;
 /// <summary>Per-frame costs of a run, written as JSON at the end.</summary>
 public sealed class RunReport
 {
-    private readonly List<double> updateMs = new(8192), renderMs = new(8192);
-    private readonly List<long> allocated = new(8192);
+    private readonly List<double> updateMs, renderMs;
+    private readonly List<long> allocated;
     private readonly int[] gcAtStart = new int[3];
 
-    public RunReport()
+    /// <param name="frames">Frames to make room for, so that recording them allocates nothing during the run.</param>
+    public RunReport(int frames = 8192)
     {
+        frames = Math.Clamp(frames, 1, 1 << 22);
+        updateMs = new List<double>(frames);
+        renderMs = new List<double>(frames);
+        allocated = new List<long>(frames);
         for (int g = 0; g < 3; g++) gcAtStart[g] = GC.CollectionCount(g);
     }
 
     public int Frames => updateMs.Count;
+
+    /// <summary>Frames of start-up left out of the steady allocation figure (10 s).</summary>
+    public const int SteadyFrom = 600;
 
     public void AddUpdate(double ms) => updateMs.Add(ms);
     public void AddRender(double ms) => renderMs.Add(ms);
@@ -53,6 +61,8 @@ public sealed class RunReport
             w.WriteStartObject("allocatedBytesPerFrame");
             w.WriteNumber("mean", Math.Round(mean, 1));
             w.WriteNumber("p99", p99);
+            // Past start-up: the frames from the eleventh second on.
+            if (alloc.Count > SteadyFrom) w.WriteNumber("steady", Math.Round(Stats(alloc.GetRange(SteadyFrom, alloc.Count - SteadyFrom)).mean, 1));
             w.WriteEndObject();
             w.WriteStartObject("gcCount");
             for (int g = 0; g < 3; g++) w.WriteNumber("gen" + g, GC.CollectionCount(g) - gcAtStart[g]);
@@ -92,6 +102,16 @@ public sealed class RunReport
         w.WriteEndObject();
     }
 
+    private static void WriteBoss(Utf8JsonWriter w, BossReport b)
+    {
+        w.WriteStartObject("boss");
+        w.WriteString("name", b.Name);
+        w.WriteNumber("health", Math.Round(b.Health, 1));
+        w.WriteNumber("fullHealth", Math.Round(b.FullHealth, 1));
+        w.WriteBoolean("killed", b.Killed);
+        w.WriteEndObject();
+    }
+
     private static void WritePlay(Utf8JsonWriter w, IPlayReport? p)
     {
         w.WriteStartObject("play");
@@ -126,6 +146,7 @@ public sealed class RunReport
             w.WriteNumber("enemiesOnScreen", p.EnemiesOnScreen);
             w.WriteString("formation", p.Formation);
             w.WriteString("screen", p.Screen);
+            if (p.Boss is { } b) WriteBoss(w, b);
         }
         w.WriteEndObject();
     }

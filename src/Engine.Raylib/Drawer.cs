@@ -20,7 +20,7 @@ public sealed unsafe class Drawer
     private Vector4 clip = RenderList.NoClip;
     private ScreenFit fit;
     // World-to-window mapping of the frame: window = (offset + (p - centre) * scale) with y flipped.
-    private Vector2 camCentre;
+    private CameraView camView;
     private float pxPerUnit;
 
     public Drawer(Fonts fonts) => this.fonts = fonts;
@@ -40,7 +40,7 @@ public sealed unsafe class Drawer
         DrawCalls = 0;
         if (cam != null && cam.IsAlive())
         {
-            camCentre = cam.Center;
+            camView = cam.View();
             pxPerUnit = fit.Height / (2f * MathF.Max(1e-4f, cam.HalfHeight));
             DrawList(worldList, true);
         }
@@ -55,9 +55,12 @@ public sealed unsafe class Drawer
             if (list[i].Kind == DrawKind.Text) fonts.Request(list[i].Text);
     }
 
-    private Vector2 Map(Vector2 p, bool world) => world
-        ? new Vector2(fit.OffsetX + fit.Width * 0.5f + (p.X - camCentre.X) * pxPerUnit, fit.Height * 0.5f - (p.Y - camCentre.Y) * pxPerUnit)
-        : new Vector2(fit.OffsetX + p.X, p.Y);
+    private Vector2 Map(Vector2 p, bool world)
+    {
+        if (!world) return new Vector2(fit.OffsetX + p.X, p.Y);
+        var d = camView.Offset(p);
+        return new Vector2(fit.OffsetX + fit.Width * 0.5f + d.X * pxPerUnit, fit.Height * 0.5f - d.Y * pxPerUnit);
+    }
 
     private void DrawList(RenderList list, bool world)
     {

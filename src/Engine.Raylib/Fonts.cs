@@ -171,7 +171,9 @@ public sealed unsafe class Fonts : Engine.Rendering.IGraphics, IDisposable
             }
             int height = 16;
             while (height < y + shelf + pad) height *= 2;
-            var pixels = new byte[width * height * 4];
+            // The atlas is built in native memory: a managed buffer of this size would be garbage at once.
+            nuint bytes = (nuint)width * (nuint)height * 4;
+            var pixels = (byte*)System.Runtime.InteropServices.NativeMemory.AllocZeroed(bytes);
             for (int i = 0; i < cps.Length; i++)
             {
                 ref var g = ref glyphs[i];
@@ -192,10 +194,14 @@ public sealed unsafe class Fonts : Engine.Rendering.IGraphics, IDisposable
                     Advance = g.AdvanceX != 0 ? g.AdvanceX : img.Width,
                 };
             }
-            fixed (byte* p = pixels)
+            try
             {
-                var atlas = new Image { Data = p, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                var atlas = new Image { Data = pixels, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
                 l.Texture = Raylib.LoadTextureFromImage(atlas);
+            }
+            finally
+            {
+                System.Runtime.InteropServices.NativeMemory.Free(pixels);
             }
             Raylib.SetTextureFilter(l.Texture, TextureFilter.Bilinear);
         }

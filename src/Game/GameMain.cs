@@ -24,10 +24,11 @@ public static class GameMain
     /// <summary>The play scene once it is built.</summary>
     public static GamePlayScene Scene;
 
-    /// <summary>The program's start: the loading scene, or with a level code the play scene at once.</summary>
+    /// <summary>The program's start: the loading scene, or with a level code or the formation viewer the play scene at once.</summary>
     public static void Start(World world, GameOptions options)
     {
-        if (options?.Level != null)
+        BossArena.Route(options);
+        if (options?.Level != null || (options?.Dev == true && FormationPreview.Requested))
         {
             Boot(world, options);
             return;
@@ -39,6 +40,7 @@ public static class GameMain
     /// <summary>Builds the play scene at once; a level code is dispatched as the level map would.</summary>
     public static GamePlayScene Boot(World world, GameOptions options)
     {
+        BossArena.Route(options);
         Prepare(world, options);
         NameLayers();
         RemoteSettings.Start();
@@ -83,6 +85,43 @@ public static class GameMain
         }));
     }
 
+    /// <summary>The scenes by index: the loading scene, then the play scene.</summary>
+    public static readonly string[] Scenes = { LoadingScreen.Name, GamePlayScene.Name };
+
+    /// <summary>
+    /// Replaces every scene object with scene <paramref name="index"/> of <see cref="Scenes"/> at the start of the next
+    /// frame, keeping the run's options. The one way a scene is reloaded.
+    /// </summary>
+    public static void LoadScene(int index)
+    {
+        if (index < 0 || index >= Scenes.Length)
+        {
+            Debug.LogWarning("no scene " + Num.Str(index));
+            return;
+        }
+        var world = World.Current;
+        var options = Options;
+        bool dev = Dev;
+        world.Service<SceneLoader>().Begin(new SceneLoad(Scenes[index], null, () =>
+        {
+            Engine.Tweening.Tweens.KillAll();
+            world.Service<PoolSystem>().Clear();
+            world.Service<Engine.BulletPatterns.BulletSystem>().Clear();
+            world.DestroyAllExceptKept();
+            world.Time.TimeScale = 1f;
+            Prepare(world, options);
+            Dev = dev;
+            if (index == 0) LoadingScreen.Build(world);
+            else
+            {
+                NameLayers();
+                RemoteSettings.Start();
+                Engine.Diagnostics.PlayReport.Current = new PlayStateReport();
+                AttachFirstRun(BuildPlayScene(world));
+            }
+        }));
+    }
+
     /// <summary>The first menu refresh of a scene reached through the loading scene: it runs when the loading cover goes.</summary>
     public static OnDiableLoad AttachFirstRun(GamePlayScene scene)
     {
@@ -124,5 +163,10 @@ public static class GameMain
         PlayerControll.Current = null;
         TutorialUpgradeFighter1.ResetStatics();
         Earn_gift.Hell = 0;
+        Zuv_DevControl.ResetStatics();
+        ControlSkin.ResetStatics();
+        ShowHeroInGame.ResetStatics();
+        FireAnim.ResetStatics();
+        ServerController.ResetStatics();
     }
 }

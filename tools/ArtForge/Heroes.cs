@@ -128,35 +128,41 @@ static class Heroes
 
     public static void Flash(SKCanvas c) => Glow(c, 64, 64, 63, SKColors.White, 0.25f);
 
-    static SKColor Base(int i) => i == 6 ? Hsv(Hue[i], 0.55f, 0.85f) : Hsv(Hue[i], 0.78f, 0.95f);
-    static SKColor Second(int i) => Hsv(Hue[i] + 14, 0.7f, 0.68f);
+    /// <summary>A hull's colours: the hue, and the saturation and value of its main colour.</summary>
+    public readonly record struct Paint(float Hue, float Sat, float Val, float SecondVal = 0.68f);
 
-    public static void Draw(SKCanvas c, int i, int stage)
+    static Paint Default(int i) => i == 6 ? new(Hue[i], 0.55f, 0.85f) : new(Hue[i], 0.78f, 0.95f);
+
+    public static void Draw(SKCanvas c, int i, int stage) => Draw(c, i, stage, Default(i));
+
+    public static void Draw(SKCanvas c, int i, int stage, Paint paint)
     {
         var s = Get(i);
-        var col = Base(i);
-        var glow = Hsv(Hue[i], 0.35f, 1f);
+        float hue = paint.Hue;
+        var col = Hsv(hue, paint.Sat, paint.Val);
+        var second = Hsv(hue + 14, 0.7f, paint.SecondVal);
+        var glow = Hsv(hue, 0.35f, 1f);
         // behind everything: the top-stage aura
         if (stage >= 8) Glow(c, Cx, 70, 58, glow.WithAlpha(120), 0.2f);
         // fins at the tail, bigger ones later
         if (stage >= 2)
         {
             var (x, y) = s.Tail;
-            Part(c, Both(Soft(2, x, y - 14, x - 16, y + 12, x - 12, y + 16, x + 2, y + 4)), Second(i), Ow);
+            Part(c, Both(Soft(2, x, y - 14, x - 16, y + 12, x - 12, y + 16, x + 2, y + 4)), second, Ow);
         }
         if (stage >= 6)
         {
             var (x, y) = s.Canard;
-            Part(c, Both(Soft(2, x, y, x - 18, y + 18, x - 16, y + 24, x + 2, y + 14)), Second(i), Ow);
+            Part(c, Both(Soft(2, x, y, x - 18, y + 18, x - 16, y + 24, x + 2, y + 14)), second, Ow);
         }
         // wingtip pods and their cannons
         if (stage >= 4)
         {
             var (x, y) = s.Tip;
-            Part(c, Both(RRect(x - 5, y - 26, 10, 32, 5)), Light(Second(i), 0.2f), Ow);
+            Part(c, Both(RRect(x - 5, y - 26, 10, 32, 5)), Light(second, 0.2f), Ow);
             if (stage >= 7) { Glow(c, x, y - 26, 10, SKColors.White); Glow(c, 2 * Cx - x, y - 26, 10, SKColors.White); }
         }
-        if (s.Accent != null) Part(c, s.Accent, Second(i), Ow);
+        if (s.Accent != null) Part(c, s.Accent, second, Ow);
         foreach (var h in s.Hull) Part(c, h, col, Ow);
         // armour plates with rivets
         if (stage >= 5)
@@ -193,8 +199,8 @@ static class Heroes
         }
         var (cx, cy, rx, ry) = s.Cockpit;
         var canopy = Oval(cx, cy, rx, ry);
-        Part(c, canopy, Hsv(Hue[i] + 20, 0.55f, 0.45f), 2.5f);
-        Fill(c, Oval(cx, cy + ry * 0.25f, rx * 0.7f, ry * 0.6f), Hsv(Hue[i], 0.4f, 0.85f).WithAlpha(160), false);
+        Part(c, canopy, Hsv(hue + 20, 0.55f, 0.45f), 2.5f);
+        Fill(c, Oval(cx, cy + ry * 0.25f, rx * 0.7f, ry * 0.6f), Hsv(hue, 0.4f, 0.85f).WithAlpha(160), false);
         Shine(c, cx - rx * 0.35f, cy - ry * 0.45f, Math.Max(1.5f, rx * 0.3f), ry * 0.28f, 0);
         // stage pips along the spine: one more light per stage is easy to read
         if (stage >= 2)

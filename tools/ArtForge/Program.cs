@@ -22,19 +22,22 @@ static class Program
             Make("fx", Items.Fx),
             Make("ui", Ui.Build),
             Make("backgrounds", Backgrounds.Build),
+            Make("bosses", Bosses.Build),
+            Make("skins", Skins.Build),
             Make("tutorial", Tutorial.Build),
         };
         foreach (var a in atlases)
         {
             a.Write(art);
             a.SetPagePath(Path.Combine(art, a.Name + ".png"));
-            a.WriteContactSheet(Path.Combine(docs, $"contact-{a.Name}.png"));
+            if (a.Name != "bosses") a.WriteContactSheet(Path.Combine(docs, $"contact-{a.Name}.png")); // the boss sheet would pass 700 KB
             Console.WriteLine($"{a.Name}: {a.Sprites.Count} sprites on {a.Width}x{a.Height}");
         }
         var skels = Skeletons.All();
+        foreach (var d in Bosses.All) skels.Add(BossSkeletons.Build(d));
         Skeletons.WriteAll(skel, skels);
         Preview.Write(Path.Combine(docs, "contact-skeletons-heroes.png"), art, skels.FindAll(s => s.Name.StartsWith("hero")));
-        Preview.Write(Path.Combine(docs, "contact-skeletons-creatures.png"), art, skels.FindAll(s => !s.Name.StartsWith("hero")));
+        Preview.Write(Path.Combine(docs, "contact-skeletons-creatures.png"), art, skels.FindAll(s => !s.Name.StartsWith("hero") && !s.Name.StartsWith("boss")));
         Preview.UiLayout(Path.Combine(docs, "contact-ui-layout.png"), art);
         Preview.Scene(Path.Combine(docs, "contact-scene.png"), art, skels);
         Console.WriteLine($"skeletons: {skels.Count}");

@@ -56,6 +56,27 @@ static class Skeletons
         change.Color("body", (0, "FFFFFFFF"), (0.2f, "FFFFFFB0"), (0.4f, "FFFFFFFF"));
         for (int k = 0; k < engines.Length; k++) change.Scale($"flame{k}", 0, 1, 1, 0.2f, 0.4f, 0.4f, 0.6f, 1.2f, 1.3f, 0.8f, 1, 1);
         change.Fire("end_changeVorn", 0.8f);
+
+        // Leaning into a turn: banked, squeezed a little, the inner engine burning lower.
+        var lean = s.Animation("idle_R", 1f);
+        lean.Rotate("body", 0, -10, 0.5f, -12, 1, -10);
+        lean.Scale("body", 0, 0.9f, 1, 0.5f, 0.88f, 1, 1, 0.9f, 1);
+        lean.Translate("body", 0, 0, 0, 0.5f, 0, 3, 1, 0, 0);
+        for (int k = 0; k < engines.Length; k++)
+            lean.Scale($"flame{k}", 0, 1, 1, 0.25f, 0.9f, 0.85f, 0.5f, 1.05f, 1.1f, 0.75f, 0.92f, 0.85f, 1, 1, 1);
+
+        // The final death: a flash, a spin and a fade.
+        var die = s.Animation("die", 0.9f);
+        die.Color("flash", (0, "FFFFFF00"), (0.1f, "FFFFFFFF"), (0.4f, "FFFFFF00"));
+        die.Scale("flash", 0, 0.5f, 0.5f, 0.4f, 2f, 2f);
+        die.Rotate("body", 0, 0, 0.9f, 300);
+        die.Scale("body", 0, 1, 1, 0.15f, 1.15f, 1.15f, 0.9f, 0.3f, 0.3f);
+        die.Color("body", (0, "FFFFFFFF"), (0.3f, "FF8060FF"), (0.9f, "FF806000"));
+        for (int k = 0; k < engines.Length; k++)
+        {
+            die.Scale($"flame{k}", 0, 1, 1, 0.3f, 0, 0);
+            die.Color($"flame{k}", (0, "FFFFFFFF"), (0.3f, "FFFFFF00"));
+        }
         return s;
     }
 

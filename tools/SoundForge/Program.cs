@@ -11,7 +11,9 @@ static class Program
         Directory.CreateDirectory(dir);
         long total = 0;
         foreach (var (name, sound) in Effects.All()) total += Save(dir, name, sound);
+        foreach (var (name, sound) in BossSounds.All()) total += Save(dir, name, sound);
         foreach (var (name, sound) in Music.All()) total += Save(dir, name, sound);
+        foreach (var (name, sound) in Voices.All()) total += Save(dir, name, sound);
         Console.WriteLine($"audio: {total / 1024} KiB");
         return 0;
     }

@@ -17,7 +17,7 @@ public abstract class GalleryPage
     public abstract void Build(Transform world, RectTransform ui);
 }
 
-/// <summary>The art gallery: pages of sprites, skeletons, bullet patterns and effects, turned with Left/Right or the arrows.</summary>
+/// <summary>The art gallery: pages of sprites, skeletons, bullet patterns, effects and formations, turned with Left/Right or the arrows.</summary>
 public static class GalleryScene
 {
     public static void Build(World world, Options options)
@@ -43,7 +43,7 @@ public static class GalleryScene
 
         var go = new GameObject("Gallery");
         var g = go.AddComponent<GalleryController>();
-        g.Pages = new GalleryPage[] { new SpritesPage(), new SkeletonsPage(), new BulletsPage(), new EffectsPage() };
+        g.Pages = new GalleryPage[] { new SpritesPage(), new SkeletonsPage(), new BulletsPage(), new EffectsPage(), new FormationsPage() };
         g.StartPage = Math.Clamp((options.GalleryPage ?? 1) - 1, 0, g.Pages.Length - 1);
     }
 }

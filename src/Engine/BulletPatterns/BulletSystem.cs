@@ -154,6 +154,52 @@ public sealed class BulletSystem : IWorldSystem, IWorldBound
         }
     }
 
+    /// <summary>Releases every live bullet and forgets the pooled ones; for a scene that is replaced.</summary>
+    public void Clear()
+    {
+        ReleaseAll();
+        foreach (var stack in free.Values)
+            foreach (var b in stack)
+                if (b.IsAlive()) Object.Destroy(b.GameObject);
+        free.Clear();
+    }
+
+    // ---- segment query ----
+
+    /// <summary>
+    /// The live bullet whose hit circle the segment from <paramref name="from"/> to <paramref name="to"/> meets first,
+    /// only among bullets whose object carries <paramref name="tag"/> when one is given, and how far along the segment
+    /// it is met. Bullets have no colliders, so this is how a ray meets them. Allocates nothing.
+    /// </summary>
+    public bool Linecast(Vector2 from, Vector2 to, out PatternBullet? hit, out float distance, string? tag = null)
+    {
+        hit = null;
+        distance = float.PositiveInfinity;
+        var d = to - from;
+        float len = d.Length();
+        var dir = len > 0f ? d / len : Vector2.Zero;
+        for (int i = 0; i < count; i++)
+        {
+            var b = live[i];
+            if (b == null || !b.live || b.destroyed) continue;
+            var p = new Vector2(b.pos.X, b.pos.Y) - from;
+            float r = b.HitRadius;
+            float along = Vector2.Dot(p, dir);
+            float miss2 = p.LengthSquared() - along * along;
+            if (miss2 > r * r) continue;
+            float half = MathF.Sqrt(MathF.Max(0f, r * r - miss2));
+            // Where the segment enters the circle; its start when it starts inside.
+            float enter = along - half;
+            if (enter > len || along + half < 0f) continue;
+            if (enter < 0f) enter = 0f;
+            if (enter >= distance) continue;
+            if (tag != null && !string.Equals(b.GameObject.Tag, tag, StringComparison.Ordinal)) continue;
+            hit = b;
+            distance = enter;
+        }
+        return hit != null;
+    }
+
     // ---- hit circles ----
 
     public void AddHitTarget(HitCircle circle)

@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Engine.BulletPatterns;
 
 /// <summary>
@@ -15,10 +13,27 @@ public sealed class HomingShot : PatternShot
     /// <summary>Heading of the first flight without a target.</summary>
     public float Angle { get; set; } = BulletAngles.Down;
 
-    protected override IEnumerator Volley()
+    private VolleyClock clock;
+    private int next;
+    private bool waiting;
+
+    protected override bool Stepped => true;
+
+    protected override void BeginVolley()
     {
-        var clock = new VolleyClock();
-        for (int i = 0; i < BulletNum; i++)
+        clock = default;
+        next = 0;
+        waiting = false;
+    }
+
+    protected override bool VolleyFrame()
+    {
+        if (waiting)
+        {
+            if (clock.Tick(World.Time.DeltaTime)) return true;
+            waiting = false;
+        }
+        for (; next < BulletNum; next++)
         {
             var target = CurrentTarget();
             var b = FireBullet(AimAngle(Angle));
@@ -29,8 +44,13 @@ public sealed class HomingShot : PatternShot
                 b.target = target;
                 b.targetTag = SetTargetFromTag && !string.IsNullOrEmpty(TargetTagName) ? TargetTagName : null;
             }
-            if (i == BulletNum - 1) break;
-            if (clock.Begin(BetweenDelay)) do yield return null; while (clock.Tick(World.Time.DeltaTime));
+            if (next == BulletNum - 1) break;
+            if (clock.Begin(BetweenDelay))
+            {
+                next++;
+                return waiting = true;
+            }
         }
+        return false;
     }
 }

@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Engine.BulletPatterns;
 
 /// <summary>Fans of <see cref="WayNum"/> bullets centred on <see cref="CenterAngle"/>, line after line until the bullet count is spent.</summary>
@@ -19,11 +17,27 @@ public class NWayShot : PatternShot
     /// <summary>The centre of the next line.</summary>
     protected virtual float LineCentre() => CenterAngle;
 
-    protected override IEnumerator Volley()
+    private VolleyClock clock;
+    private int ways, left;
+    private bool waiting;
+
+    protected override bool Stepped => true;
+
+    protected override void BeginVolley()
     {
-        var clock = new VolleyClock();
-        int ways = WayNum < 1 ? 1 : WayNum;
-        int left = BulletNum;
+        clock = default;
+        ways = WayNum < 1 ? 1 : WayNum;
+        left = BulletNum;
+        waiting = false;
+    }
+
+    protected override bool VolleyFrame()
+    {
+        if (waiting)
+        {
+            if (clock.Tick(World.Time.DeltaTime)) return true;
+            waiting = false;
+        }
         while (left > 0)
         {
             float centre = LineCentre();
@@ -31,8 +45,9 @@ public class NWayShot : PatternShot
             for (int i = 0; i < n; i++) FireBullet(WayAngle(centre, i, ways, BetweenAngle));
             left -= n;
             if (left <= 0) break;
-            if (clock.Begin(NextLineDelay)) do yield return null; while (clock.Tick(World.Time.DeltaTime));
+            if (clock.Begin(NextLineDelay)) return waiting = true;
         }
+        return false;
     }
 }
 

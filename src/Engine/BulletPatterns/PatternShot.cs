@@ -11,7 +11,10 @@ namespace Engine.BulletPatterns;
 /// </summary>
 public abstract class PatternShot : Behaviour
 {
-    private Routine? volley;
+    // The volley in flight: its frames are stepped by this shot's own update, so no routine is made per volley.
+    private IEnumerator? volley;
+    private bool stepping;
+    private int volleyFrame;
     private bool warnedNoTemplate;
 
     /// <summary>Template of the bullets.</summary>
@@ -45,7 +48,7 @@ public abstract class PatternShot : Behaviour
     public string TargetTagName { get; set; } = "Player";
 
     /// <summary>Whether a volley is being fired.</summary>
-    public bool Shooting => volley != null && !volley.IsDone;
+    public bool Shooting => volley != null || stepping;
 
     /// <summary>Fires one volley. Does nothing while a volley is running or when the object is inactive.</summary>
     public void Fire()
@@ -58,21 +61,72 @@ public abstract class PatternShot : Behaviour
             return;
         }
         if (ShotSound != null) World.SafeInvoke(ShotSound, this, "shot sound");
-        var r = StartRoutine(Volley());
-        volley = r.IsDone ? null : r;
+        volleyFrame = World.Time.FrameCount;
+        if (Stepped)
+        {
+            BeginVolley();
+            stepping = true;
+            StepFrame();
+            return;
+        }
+        volley = Volley();
+        StepVolley();
+    }
+
+    public override void Update()
+    {
+        if (World.Time.FrameCount <= volleyFrame) return;
+        if (stepping) StepFrame();
+        else if (volley != null) StepVolley();
+    }
+
+    /// <summary>The kind fires through <see cref="BeginVolley"/> and <see cref="VolleyFrame"/> instead of an iterator, so a volley makes nothing.</summary>
+    protected virtual bool Stepped => false;
+
+    /// <summary>Sets a stepped volley back to its first bullet.</summary>
+    protected virtual void BeginVolley() { }
+
+    /// <summary>Fires what a stepped volley owes in this frame; true while bullets are left for later frames.</summary>
+    protected virtual bool VolleyFrame() => false;
+
+    private void StepFrame()
+    {
+        bool more;
+        try { more = VolleyFrame(); }
+        catch (Exception e)
+        {
+            World.ReportException(e, this, "volley");
+            more = false;
+        }
+        if (!more) stepping = false;
+    }
+
+    // Runs the volley to its next frame; volleys wait only by yielding frames.
+    private void StepVolley()
+    {
+        var v = volley;
+        if (v == null) return;
+        bool more;
+        try { more = v.MoveNext(); }
+        catch (Exception e)
+        {
+            World.ReportException(e, this, "volley");
+            more = false;
+        }
+        if (volley == v && !more) volley = null;
     }
 
     /// <summary>Stops the running volley; bullets already fired fly on.</summary>
     public void StopShot()
     {
-        volley?.Stop();
         volley = null;
+        stepping = false;
     }
 
     public override void OnDisable() => StopShot();
 
     /// <summary>The volley: fires its bullets, waiting between them as the kind needs.</summary>
-    protected abstract IEnumerator Volley();
+    protected virtual IEnumerator Volley() { yield break; }
 
     /// <summary>Fires one bullet from the shot's position with the shared settings.</summary>
     protected PatternBullet? FireBullet(float angle, float speed)

@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 using System.Numerics;
 
@@ -95,9 +96,29 @@ public sealed class PoolSystem : IWorldBound
             if (i < spawned.Count) Despawn(spawned[i]);
     }
 
+    /// <summary>Despawns everything handed out except the objects <paramref name="keep"/> accepts.</summary>
+    public void DespawnAll(Func<GameObject, bool> keep)
+    {
+        for (int i = spawned.Count - 1; i >= 0; i--)
+            if (i < spawned.Count && !keep(spawned[i])) Despawn(spawned[i]);
+    }
+
     public bool IsSpawned(GameObject go) => members.TryGetValue(go, out var m) && !m.despawned && go.IsAlive();
 
     public bool IsFromPool(GameObject go) => members.ContainsKey(go);
+
+    /// <summary>Destroys every object the pool made, spawned or waiting, and forgets them; for a scene that is replaced.</summary>
+    public void Clear()
+    {
+        var all = new List<GameObject>(members.Keys);
+        members.Clear();
+        free.Clear();
+        spawned.Clear();
+        foreach (var go in all)
+            if (go.IsAlive()) Object.Destroy(go);
+        if (store != null && store.IsAlive()) Object.Destroy(store);
+        store = null;
+    }
 
     public int CountFree(Prefab p) => free.TryGetValue(p, out var s) ? s.Count : 0;
     public int CountSpawned => spawned.Count;
@@ -121,6 +142,8 @@ public static class Pool
     public static void Despawn(Component? c) { if (c.IsAlive()) S.Despawn(c!.GameObject); }
 
     public static void DespawnAll() => S.DespawnAll();
+
+    public static void DespawnAll(Func<GameObject, bool> keep) => S.DespawnAll(keep);
 
     public static bool IsSpawned(GameObject go) => S.IsSpawned(go);
 }

@@ -17,6 +17,8 @@ public interface IPrefsStore
     void Save();
     /// <summary>Called often by the game loop; writes pending changes when they are due.</summary>
     void Tick(double realSeconds);
+    /// <summary>Whether the last attempt to write the values failed (the game tells the player).</summary>
+    bool SaveFailing => false;
 }
 
 public enum PrefKind { Int, Float, String }
@@ -52,18 +54,28 @@ public class MemoryPrefsStore : IPrefsStore
     public IEnumerable<KeyValuePair<string, PrefValue>> All => values;
     public virtual void Save() { }
     public virtual void Tick(double realSeconds) { }
+    public virtual bool SaveFailing => false;
 }
 
 /// <summary>
-/// Preferences kept in a JSON file. Writes go to a temporary file that is then renamed over the old one,
-/// so a crash mid-write leaves the previous values. A damaged file is set aside and the game starts clean.
+/// Preferences kept in a JSON file. Writes go to a temporary file that is then renamed over the old one and the folder
+/// is flushed, so a crash or power cut leaves the previous or the newest values. The file is read key by key: a value
+/// that cannot be read drops that key alone (the file is copied aside as ".bad" first). A file that is not an object
+/// at all, or one over <see cref="MaxFileBytes"/>, is set aside and the game starts clean. A save that fails is tried
+/// again after a growing delay.
 /// </summary>
 public sealed class FilePrefsStore : MemoryPrefsStore
 {
     public const double SaveDelaySeconds = 0.5;
+    public const long MaxFileBytes = 8L * 1024 * 1024;
+    /// <summary>Delays before the next attempt after a failed save, the last one repeated.</summary>
+    public static readonly double[] RetrySeconds = { 1, 2, 4, 8, 16, 30 };
+
     private readonly string path;
     private bool dirty;
-    private double dirtySince = -1;
+    private double dirtySince = -1, now, retryAt;
+    private int failures;
+    private readonly HashSet<string> loggedCauses = new();
 
     public FilePrefsStore(string path)
     {
@@ -72,33 +84,56 @@ public sealed class FilePrefsStore : MemoryPrefsStore
     }
 
     public string FilePath => path;
+    public string BadPath => path + ".bad";
+    public override bool SaveFailing => failures > 0;
+    /// <summary>Failed attempts since the last save that worked.</summary>
+    public int FailedAttempts => failures;
 
     private void Load()
     {
-        if (!File.Exists(path)) return;
+        byte[] bytes;
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllText(path));
-            var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object) throw new JsonException("root is not an object");
-            ReadSection(root, "int", e => PrefValue.Of(e.GetInt32()));
-            ReadSection(root, "float", e => PrefValue.Of(e.GetSingle()));
-            ReadSection(root, "string", e => PrefValue.Of(e.GetString() ?? ""));
+            var info = new FileInfo(path);
+            if (!info.Exists) return;
+            if (info.Length > MaxFileBytes)
+            {
+                SetAside($"is {info.Length / (1024 * 1024)} MB, over the {MaxFileBytes / (1024 * 1024)} MB a preferences file can be");
+                return;
+            }
+            bytes = File.ReadAllBytes(path);
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            values.Clear();
-            string bad = path + ".bad";
-            try { File.Move(path, bad, true); } catch (Exception m) when (m is IOException or UnauthorizedAccessException) { }
-            Debug.LogWarning($"preferences file was damaged ({e.Message}); set aside as {Path.GetFileName(bad)}, starting clean");
+            Debug.LogError($"preferences not read ({e.Message}); starting with none, the file is left as it is");
+            return;
         }
+        var r = PrefsFileReader.Read(bytes);
+        if (!r.Readable || (r.Values.Count == 0 && r.Problems.Count > 0))
+        {
+            SetAside("could not be read (" + string.Join("; ", r.Problems) + ")");
+            return;
+        }
+        foreach (var kv in r.Values) values[kv.Key] = kv.Value;
+        if (r.Problems.Count == 0) return;
+        foreach (var p in r.Problems) Debug.LogWarning("preferences: " + p);
+        try
+        {
+            File.Copy(path, BadPath, true);
+            Debug.LogWarning($"preferences file was damaged: copied aside as {Path.GetFileName(BadPath)}, {r.Values.Count} readable keys kept");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogError($"damaged preferences file not copied aside: {e.Message}");
+        }
+        // The readable keys are written back as a clean file.
+        MarkDirty();
     }
 
-    private void ReadSection(JsonElement root, string name, Func<JsonElement, PrefValue> read)
+    private void SetAside(string why)
     {
-        if (!root.TryGetProperty(name, out var section)) return;
-        if (section.ValueKind != JsonValueKind.Object) throw new JsonException($"section {name} is not an object");
-        foreach (var p in section.EnumerateObject()) values[p.Name] = read(p.Value);
+        try { File.Move(path, BadPath, true); } catch (Exception m) when (m is IOException or UnauthorizedAccessException) { }
+        Debug.LogWarning($"preferences file {why}; set aside as {Path.GetFileName(BadPath)}, starting clean");
     }
 
     public override void Set(string key, PrefValue value) { base.Set(key, value); MarkDirty(); }
@@ -113,7 +148,13 @@ public sealed class FilePrefsStore : MemoryPrefsStore
 
     public override void Tick(double realSeconds)
     {
+        now = realSeconds;
         if (!dirty) return;
+        if (failures > 0)
+        {
+            if (realSeconds >= retryAt) Save();
+            return;
+        }
         if (dirtySince < 0) { dirtySince = realSeconds; return; }
         if (realSeconds - dirtySince >= SaveDelaySeconds) Save();
     }
@@ -123,7 +164,8 @@ public sealed class FilePrefsStore : MemoryPrefsStore
         if (!dirty && File.Exists(path)) return;
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            string dir = Path.GetDirectoryName(Path.GetFullPath(path))!;
+            Directory.CreateDirectory(dir);
             string tmp = path + ".tmp";
             using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
@@ -138,13 +180,20 @@ public sealed class FilePrefsStore : MemoryPrefsStore
                 fs.Flush(true);
             }
             File.Move(tmp, path, true);
+            FolderSync.Flush(dir);
             dirty = false;
+            if (failures > 0) Debug.Log($"preferences saved again after {failures} failed attempts");
+            failures = 0;
+            loggedCauses.Clear();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // Tick tries again after the save delay, not every frame.
+            double delay = RetrySeconds[Math.Min(failures, RetrySeconds.Length - 1)];
+            failures++;
+            retryAt = now + delay;
             dirtySince = -1;
-            Debug.LogError($"preferences not saved: {e.Message}");
+            if (loggedCauses.Add(e.GetType().Name + ": " + e.Message))
+                Debug.LogError($"preferences not saved: {e.Message} (trying again, first in {delay:0} s)");
         }
     }
 

@@ -74,7 +74,9 @@ public static partial class Wait
 public sealed class Routine
 {
     internal readonly Behaviour owner;
-    internal readonly Stack<IEnumerator> stack = new(2);
+    // The running enumerator; the ones it was started from wait below it (made only for nested routines).
+    internal IEnumerator? top;
+    private Stack<IEnumerator>? below;
     internal WaitInstruction? wait;
     internal Routine? waitFor;
     internal int yieldFrame;
@@ -83,8 +85,16 @@ public sealed class Routine
     internal Routine(Behaviour owner, IEnumerator e)
     {
         this.owner = owner;
-        stack.Push(e);
+        top = e;
     }
+
+    internal void Push(IEnumerator e)
+    {
+        if (top != null) (below ??= new Stack<IEnumerator>(2)).Push(top);
+        top = e;
+    }
+
+    internal void Pop() => top = below != null && below.Count > 0 ? below.Pop() : null;
 
     public bool IsDone { get; private set; }
 
@@ -92,7 +102,8 @@ public sealed class Routine
     {
         if (IsDone) return;
         IsDone = true;
-        stack.Clear();
+        top = null;
+        below?.Clear();
         owner.routines?.Remove(this);
     }
 
@@ -105,6 +116,8 @@ public sealed class RoutineScheduler
     private readonly World world;
     private readonly List<Routine> running = new();
     private readonly List<Routine> added = new();
+    // Owners whose refused start was logged: a repeating caller logs once until one of its starts succeeds.
+    private readonly HashSet<Behaviour> refusedLogged = new();
     private bool stepping;
 
     internal RoutineScheduler(World w) => world = w;
@@ -116,10 +129,12 @@ public sealed class RoutineScheduler
         var r = new Routine(owner, e);
         if (!owner.GameObject.ActiveInHierarchy || owner.destroyed)
         {
-            Debug.LogWarning($"routine not started: {owner.Name} is inactive");
+            if (refusedLogged.Add(owner))
+                Debug.LogWarning($"routine not started: {owner.Name} ({owner.GetType().Name}) is inactive; later refusals are not logged");
             r.Stop();
             return r;
         }
+        if (refusedLogged.Count > 0) refusedLogged.Remove(owner);
         (owner.routines ??= new List<Routine>(2)).Add(r);
         Advance(r);
         if (!r.IsDone) (stepping ? added : running).Add(r);
@@ -163,9 +178,9 @@ public sealed class RoutineScheduler
     /// <summary>Runs the routine until its next yield.</summary>
     private void Advance(Routine r)
     {
-        while (!r.IsDone && r.stack.Count > 0)
+        while (!r.IsDone && r.top != null)
         {
-            var e = r.stack.Peek();
+            var e = r.top;
             bool more;
             try { more = e.MoveNext(); }
             catch (Exception ex)
@@ -175,7 +190,7 @@ public sealed class RoutineScheduler
                 return;
             }
             if (r.IsDone) return;
-            if (!more) { r.stack.Pop(); continue; }
+            if (!more) { r.Pop(); continue; }
             r.yieldFrame = world.Time.FrameCount;
             switch (e.Current)
             {
@@ -191,7 +206,7 @@ public sealed class RoutineScheduler
                     if (!other.IsDone) { r.waitFor = other; return; }
                     return;
                 case IEnumerator nested:
-                    r.stack.Push(nested);
+                    r.Push(nested);
                     continue;
                 default:
                     return;

@@ -20,7 +20,12 @@ public interface IPlayReport
     string Formation { get; }
     /// <summary>The name of the topmost open panel.</summary>
     string Screen { get; }
+    /// <summary>The boss of the last boss wave, or null when none came.</summary>
+    BossReport? Boss => null;
 }
+
+/// <summary>A boss as run reports show it.</summary>
+public sealed record BossReport(string Name, float Health, float FullHealth, bool Killed);
 
 public static class PlayReport
 {

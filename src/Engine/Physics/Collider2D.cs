@@ -145,6 +145,9 @@ public abstract class Collider2D : Behaviour
         physics?.MarkDirty(this);
     }
 
+    /// <summary>Fits the shapes of <paramref name="fixtures"/> to <paramref name="m"/> in place; false when they must be rebuilt.</summary>
+    internal virtual bool Refit(Matrix3x2 m, List<nkast.Aether.Physics2D.Dynamics.Fixture> fixtures) => false;
+
     /// <summary>Builds the shapes; <paramref name="m"/> maps the collider's local space to the body's.</summary>
     internal abstract void BuildShapes(Matrix3x2 m, List<Shape> into);
 

@@ -24,6 +24,15 @@ public sealed class CircleCollider2D : Collider2D
         float r = MathF.Max(radius * MaxScale(m), 1e-4f);
         into.Add(new CircleShape(r, 1f) { Position = Map(m, Offset) });
     }
+
+    // A pulsing or moving circle keeps its fixture: its radius and centre are set in place.
+    internal override bool Refit(Matrix3x2 m, List<nkast.Aether.Physics2D.Dynamics.Fixture> fixtures)
+    {
+        if (fixtures.Count != 1 || fixtures[0].Shape is not CircleShape circle) return false;
+        circle.Radius = MathF.Max(radius * MaxScale(m), 1e-4f);
+        circle.Position = Map(m, Offset);
+        return true;
+    }
 }
 
 public sealed class BoxCollider2D : Collider2D

@@ -49,7 +49,14 @@ public sealed class BoxCollider : Behaviour
     public override void OnDisable() => World.Service<PhysicsWorld3D>().Remove(this);
 
     /// <summary>Where the ray enters the box (distance 0 when it starts inside); false when it misses.</summary>
-    internal bool Intersect(in Ray ray, out float distance, out Vector3 localNormal)
+    internal bool Intersect(in Ray ray, out float distance, out Vector3 localNormal) =>
+        Intersect(ray, Vector3.Zero, out distance, out localNormal);
+
+    /// <summary>
+    /// As the ray test, for a box of world half extents <paramref name="worldGrow"/> swept along the ray: the box is
+    /// grown by those extents (taken into its own axes, so a turned box grows by a little more than it must).
+    /// </summary>
+    internal bool Intersect(in Ray ray, Vector3 worldGrow, out float distance, out Vector3 localNormal)
     {
         distance = 0f;
         localNormal = Vector3.Zero;
@@ -57,6 +64,7 @@ public sealed class BoxCollider : Behaviour
         var o = Vector3.Transform(ray.Origin, toLocal);
         var d = Vector3.TransformNormal(ray.Direction, toLocal);
         var half = Vector3.Abs(Size) * 0.5f;
+        if (worldGrow != Vector3.Zero) half += AbsTransform(worldGrow, toLocal);
         var min = Center - half;
         var max = Center + half;
         float tMin = float.NegativeInfinity, tMax = float.PositiveInfinity;
@@ -86,6 +94,12 @@ public sealed class BoxCollider : Behaviour
             localNormal = axis == 0 ? new Vector3(sign, 0, 0) : axis == 1 ? new Vector3(0, sign, 0) : new Vector3(0, 0, sign);
         return true;
     }
+
+    /// <summary>The half extents <paramref name="h"/> through the linear part of <paramref name="m"/>, each entry taken whole.</summary>
+    internal static Vector3 AbsTransform(Vector3 h, Matrix4x4 m) => new(
+        MathF.Abs(m.M11) * h.X + MathF.Abs(m.M21) * h.Y + MathF.Abs(m.M31) * h.Z,
+        MathF.Abs(m.M12) * h.X + MathF.Abs(m.M22) * h.Y + MathF.Abs(m.M32) * h.Z,
+        MathF.Abs(m.M13) * h.X + MathF.Abs(m.M23) * h.Y + MathF.Abs(m.M33) * h.Z);
 }
 
 /// <summary>The boxes of one world that 3D ray casts can hit.</summary>
@@ -146,6 +160,33 @@ public static class Physics
         {
             if ((layerMask & (1 << b.GameObject.Layer)) == 0) continue;
             if (b.Intersect(ray, out float t, out var n) && t <= maxDistance)
+                hits.Add(new RaycastHit(b, ray.GetPoint(t), WorldNormal(b, n), t));
+        }
+        hits.Sort((a, c) => a.Distance.CompareTo(c.Distance));
+        return hits.ToArray();
+    }
+
+    /// <summary>The first box that a box of <paramref name="halfExtents"/>, turned by <paramref name="orientation"/>, meets when swept from <paramref name="center"/> along <paramref name="direction"/>.</summary>
+    public static bool BoxCast(Vector3 center, Vector3 halfExtents, Vector3 direction, out RaycastHit hit, Quaternion orientation,
+        float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers)
+    {
+        var all = BoxCastAll(center, halfExtents, direction, orientation, maxDistance, layerMask);
+        hit = all.Length > 0 ? all[0] : default;
+        return all.Length > 0;
+    }
+
+    /// <summary>Every box the swept box meets, nearest first.</summary>
+    public static RaycastHit[] BoxCastAll(Vector3 center, Vector3 halfExtents, Vector3 direction, Quaternion orientation,
+        float maxDistance = float.PositiveInfinity, int layerMask = DefaultRaycastLayers)
+    {
+        if (direction == Vector3.Zero || float.IsNaN(maxDistance)) return Array.Empty<RaycastHit>();
+        var ray = new Ray(center, direction);
+        var grow = BoxCollider.AbsTransform(Vector3.Abs(halfExtents), Matrix4x4.CreateFromQuaternion(Quaternion.Normalize(orientation)));
+        var hits = new List<RaycastHit>();
+        foreach (var b in World.Current.Service<PhysicsWorld3D>().boxes)
+        {
+            if ((layerMask & (1 << b.GameObject.Layer)) == 0) continue;
+            if (b.Intersect(ray, grow, out float t, out var n) && t <= maxDistance)
                 hits.Add(new RaycastHit(b, ray.GetPoint(t), WorldNormal(b, n), t));
         }
         hits.Sort((a, c) => a.Distance.CompareTo(c.Distance));

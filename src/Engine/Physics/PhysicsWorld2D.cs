@@ -323,7 +323,19 @@ public sealed partial class PhysicsWorld2D : IWorldSystem, IWorldBound
                 c.ownBody.SetTransformIgnoreContacts(ref pos, angle);
             }
         }
-        if (!Close(ShapeMatrix(c), c.shapeMatrix)) QueueRebuild(c);
+        var m = ShapeMatrix(c);
+        if (Close(m, c.shapeMatrix)) return;
+        if (!c.Refit(m, c.fixtures))
+        {
+            QueueRebuild(c);
+            return;
+        }
+        c.shapeMatrix = m;
+        // The broad phase takes the new bounds when the body's pose is set again.
+        var body = c.body;
+        var p = body.Position;
+        body.SetTransformIgnoreContacts(ref p, body.Rotation);
+        c.attached?.ApplyMass();
     }
 
     private static Matrix3x2 ShapeMatrix(Collider2D c)

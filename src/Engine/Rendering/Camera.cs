@@ -55,6 +55,9 @@ public sealed class Camera : Behaviour
         return new Vector3(x, y, world.Z - Transform.Position.Z);
     }
 
+    /// <summary>The mapping of this frame's drawing: the camera's position, draw offset and rotation.</summary>
+    public CameraView View() => new(Transform.Position, DrawOffset, Transform.Rotation);
+
     /// <summary>0..1 viewport coordinates to world.</summary>
     public Vector3 ViewportToWorldPoint(Vector3 vp) =>
         ScreenToWorldPoint(new Vector3(vp.X * World.Screen.Width, vp.Y * World.Screen.Height, vp.Z));
@@ -64,5 +67,35 @@ public sealed class Camera : Behaviour
         var p = WorldToScreenPoint(world);
         var s = World.Screen;
         return new Vector3(s.Width <= 0 ? 0 : p.X / s.Width, s.Height <= 0 ? 0 : p.Y / s.Height, p.Z);
+    }
+}
+
+/// <summary>
+/// World points seen through a turned orthographic camera: the point relative to the camera, turned back by the
+/// camera's rotation, gives the offset from the middle of the view in world units. A camera that is not turned
+/// looks straight down -z and the offset is the point minus the view centre.
+/// </summary>
+public readonly struct CameraView
+{
+    private readonly Vector3 position;
+    private readonly Vector2 offset;
+    private readonly Matrix4x4 inverse;
+    public readonly bool Turned;
+
+    public CameraView(Vector3 position, Vector2 drawOffset, Quaternion rotation)
+    {
+        this.position = position;
+        offset = drawOffset;
+        var q = Quaternion.Normalize(rotation);
+        Turned = !(float.IsFinite(q.W) && System.MathF.Abs(q.W) > 0.9999999f);
+        inverse = Turned ? Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(q)) : Matrix4x4.Identity;
+    }
+
+    /// <summary>Offset of a point on the z = 0 plane from the middle of the view, in world units.</summary>
+    public Vector2 Offset(Vector2 world)
+    {
+        if (!Turned) return new Vector2(world.X - position.X - offset.X, world.Y - position.Y - offset.Y);
+        var v = Vector3.Transform(new Vector3(world.X - position.X, world.Y - position.Y, -position.Z), inverse);
+        return new Vector2(v.X - offset.X, v.Y - offset.Y);
     }
 }

@@ -4,36 +4,52 @@ using Engine;
 namespace Game;
 
 /// <summary>
-/// Developer helper: with the preference "DevFormation" set to 1, 11, 30 or 39 it flies a wave of that formation in
-/// at start, with the idle option "DevIdle" and links, so a screenshot shows it. Exists only with the developer switch.
+/// Developer viewer: with the preference "DevFormation" naming a formation of the catalog (26, or the text "2_1") it
+/// flies a wave of that formation in at start, with the idle option "DevIdle" (none when unset) and links, so that a
+/// screenshot or a run report shows it. The ship is kept out of the way. Exists only with the developer switch.
 /// </summary>
 public class FormationPreview : Behaviour
 {
     public GamePlayScene Scene;
     public GameObject Holder;
 
+    /// <summary>The viewer is asked for: the preference "DevFormation" is set.</summary>
+    public static bool Requested => Prefs.HasKey("DevFormation");
+
+    /// <summary>The formation named by the "DevFormation" preference, or null.</summary>
+    public static FormationEntry Chosen()
+    {
+        if (!Prefs.HasKey("DevFormation")) return null;
+        int n = Prefs.GetInt("DevFormation", -1);
+        return FormationCatalog.Find(n >= 0 ? Num.Str(n) : Prefs.GetString("DevFormation"));
+    }
+
     public override void Start()
     {
-        if (!GameMain.Dev) return;
-        int type = Prefs.GetInt("DevFormation");
-        if (type is not (1 or 11 or 30 or 39)) return;
-        int[] groups = type switch { 1 => new[] { 5, 6, 5, 6, 5 }, 30 => new[] { 5 }, _ => new[] { 35 } };
+        if (!GameMain.Dev || !Requested) return;
+        var entry = Chosen();
+        if (entry == null)
+        {
+            Debug.LogWarning("DevFormation: no formation named " + Prefs.GetString("DevFormation", Num.Str(Prefs.GetInt("DevFormation"))));
+            return;
+        }
         if (Scene != null)
         {
             Scene.MenuRoot.SetActive(false);
             Scene.Load.SetActive(false);
             Scene.InGame.SetActive(true);
         }
-        Holder = Spawn(type, groups, Prefs.GetInt("DevIdle"), 1, 1f);
+        Holder = Spawn(entry, Prefs.GetInt("DevIdle", 5), 1, 0f);
     }
 
     /// <summary>
-    /// Builds a wave holder (title, spawner, formation), fills the anchors with enemies from the "Enemy" template and
-    /// enables the formation with the given idle option and link switch.
+    /// Builds a wave holder (title, spawner, formation), fills the anchors with the entry's groups of enemies from the
+    /// "Enemy" template and enables the formation with the given idle option and link switch.
     /// </summary>
-    public static GameObject Spawn(int type, int[] groups, int option, int electric, float entranceTime)
+    public static GameObject Spawn(FormationEntry entry, int option, int electric, float entranceTime)
     {
         var c = Done_GameController.Current;
+        c.ResetPosition();
         var holder = new GameObject("PreviewWave");
         new GameObject("Title").Transform.SetParent(holder.Transform, false);
         var sp = new GameObject("Spawner");
@@ -42,8 +58,8 @@ public class FormationPreview : Behaviour
         spawner.TIME = entranceTime;
         var enemy = Prefabs.Require("Enemy");
         int total = 0;
-        for (int g = 0; g < groups.Length && g < c.groupenemy.Length; g++)
-            for (int j = 0; j < groups[g]; j++)
+        for (int g = 0; g < entry.Groups.Length && g < c.groupenemy.Length; g++)
+            for (int j = 0; j < entry.Groups[g]; j++)
             {
                 var e = Pool.Spawn(enemy, Vector3.Zero, Quaternion.Identity, c.groupenemy[g].Transform);
                 e.Transform.Position = Done_GameController.positionOfGroupEachEnemy[g];
@@ -59,10 +75,12 @@ public class FormationPreview : Behaviour
             c.mang = 3;
             c.Updatemang();
         }
-        if (c.player.IsAlive()) c.player.SetActive(true);
-        var formation = Prefabs.Require("Type" + Num.Str(type)).Create(null, null, holder.Transform, active: false);
-        formation.GetComponent<Type_Of_Wave>().SetTime(0f, electric, option);
+        if (c.player.IsAlive()) c.player.SetActive(false);
+        var formation = Prefabs.Require(entry.Template).Create(null, null, holder.Transform, active: false);
+        // Through the builders' own look-up, so the run report names the formation.
+        (entry.Number > 0 ? c.interfaceWave(entry.Number, formation) : null)?.SetTime(0f, electric, option);
         formation.SetActive(true);
+        c.FormationOnShow = formation;
         return holder;
     }
 }

@@ -97,6 +97,8 @@ public partial class CreateEnemys : Behaviour
         foreach (var n in k) tongSo += n;
         if (warning.IsAlive()) warning.Play();
         int spawned = 0;
+        // Each wave starts from the anchors' own places, whatever the last wave left.
+        controller.ResetPosition();
         var holder = Transform.Parent;
         if (holder != null && holder.ChildCount <= 3) spawned = Instaler_Enemy();
         if (!IsBossOnSpaw && spawned > 0 && instan != null && instan.Length > 0)
@@ -212,6 +214,7 @@ public partial class CreateEnemys : Behaviour
         if (IsBossOnSpaw)
         {
             if (e.infoBoss.IsAlive() && BossDelay(dokhoBoss) is float d) e.infoBoss.delay_each_turn_fire = d;
+            BossWatch.Spawned(e);
             return;
         }
         bool test = Done_GameController.istest;

@@ -30,7 +30,7 @@ public class ImportXML : Behaviour
     public Prefab parentLV, parentWave, Title, Taoga, TaoThienthach;
     /// <summary>Formation and boss-mover templates by formation number.</summary>
     public Prefab[] typeMoveEnemy = new Prefab[51];
-    public Count[] countenemy = NewArray<Count>(38);
+    public Count[] countenemy = NewArray<Count>(51);
     public string _FileLocation = "", _FileName = "LevelData.xml", _data = "";
     public UserData myData;
 
@@ -67,6 +67,14 @@ public class ImportXML : Behaviour
         SetLevelMap();
     }
 
+    /// <summary>Whether any level of the records holds a wave of any kind.</summary>
+    public static bool HasAnyWave(InfoLevel[] levels)
+    {
+        foreach (var l in levels ?? Array.Empty<InfoLevel>())
+            if (l != null && ((l.basic?.Length ?? 0) + (l.meteorite?.Length ?? 0) + (l.Boss?.Length ?? 0)) > 0) return true;
+        return false;
+    }
+
     /// <summary>Record counts and wave count of the first <see cref="tongsolv"/> levels.</summary>
     public void SetLevelMap()
     {
@@ -82,7 +90,7 @@ public class ImportXML : Behaviour
         }
     }
 
-    /// <summary>Fills missing templates from the registered ones: "Enemy", "Type" + number, "BossMover" for 0.</summary>
+    /// <summary>Fills missing templates from the registered ones: "Enemy", "Type" + number, "BossMover" for 0, the bosses by number.</summary>
     public void ResolveTemplates()
     {
         if (chickenDone.Length == 0) chickenDone = new Prefab[1];
@@ -90,7 +98,7 @@ public class ImportXML : Behaviour
         if (typeMoveEnemy.Length < 51) Array.Resize(ref typeMoveEnemy, 51);
         typeMoveEnemy[0] ??= Prefabs.Get("BossMover");
         for (int t = 1; t < typeMoveEnemy.Length; t++) typeMoveEnemy[t] ??= Prefabs.Get("Type" + Num.Str(t));
-        for (int b = 0; b < BossDone.Length; b++) BossDone[b] ??= Prefabs.Get("Boss" + Num.Str(b));
+        BossRegistry.Fill(ref BossDone);
     }
 
     public void CreateXML()

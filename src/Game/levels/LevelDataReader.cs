@@ -25,7 +25,7 @@ public abstract class LevelDataReader : Behaviour
     public Prefab[] Bosss = new Prefab[0];
     public Prefab[] BossDone = new Prefab[0];
     public WaveBoss[] waveBoss = ImportXML.NewArray<WaveBoss>(15);
-    public Count[] countenemy = ImportXML.NewArray<Count>(40);
+    public Count[] countenemy = ImportXML.NewArray<Count>(51);
 
     /// <summary>Both steps have run to the end.</summary>
     public bool IsComplete { get; private set; }
@@ -115,6 +115,9 @@ public abstract class LevelDataReader : Behaviour
             soluongBoss[i] = l.Boss.Count;
             countWaveEachLV[i] = soluongbasic[i] + soluongmeterite[i] + soluongBoss[i];
         }
+        bool any = false;
+        for (int i = 0; i < listInfo.Count; i++) any |= countWaveEachLV[i] > 0;
+        if (!any) Debug.LogWarning(ResourceName + ": the level data is empty (no level holds a wave)");
     }
 
     private static XmlElement Wave(XmlNode level, string list, int k)

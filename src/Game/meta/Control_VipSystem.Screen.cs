@@ -218,6 +218,7 @@ public partial class Control_VipSystem
             controller.UpdateGold();
             controller.Updatequa();
             controller.UpdateTextHack();
+            if (controller.UIcontrol.IsAlive()) controller.UIcontrol.UpdateLuckyBox();
         }
         UpdateLuckyFreeOnVip();
         UpdateYourVip();

@@ -313,6 +313,11 @@ public class Controller_Each_Quest : Behaviour
             case 3: Prefs.SetInt("CountNormalBox", Prefs.GetInt("CountNormalBox") + amount); Burst(new[] { "CountNormalBox" }, new[] { amount }); break;
             case 4: Prefs.SetInt("CountEpicBox", Prefs.GetInt("CountEpicBox") + amount); Burst(new[] { "CountEpicBox" }, new[] { amount }); break;
         }
+        if (kind is 3 or 4)
+        {
+            var c = controler.IsAlive() ? controler : Done_GameController.Current;
+            if (c.IsAlive() && c.UIcontrol.IsAlive()) c.UIcontrol.UpdateLuckyBox();
+        }
     }
 
     private void Burst(string[] kinds, int[] amounts)

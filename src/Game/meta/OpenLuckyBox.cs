@@ -188,18 +188,16 @@ public partial class OpenLuckyBox : Behaviour
     public void CickRD()
     {
         SetUp();
+        // A bag with no ticket left grants nothing: refill it before drawing.
+        if (congdon1[soluong] <= 0f && tong > 0) Refill();
         float v = Rand.Range(0f, congdon1[soluong]);
         a = v;
         Check(v, congdon1);
         int n = Prefs.GetInt(nameOfTime);
         Debug.Log("SoluongMohop   " + nameOfTime + "   " + Num.Str(n));
         // A start can find the counter past a cycle that a new cap has shortened: refill then too.
-        if (n >= tong)
-        {
-            Prefs.SetInt(nameOfTime, 0);
-            for (int i = 0; i < soluong; i++) Prefs.SetInt(TicketKey(i), Tickets(i));
-        }
-        Congdon(nameOfProbability, congdon1);
+        if (n >= tong) Refill();
+        else Congdon(nameOfProbability, congdon1);
         UpdateCount();
     }
 
@@ -251,10 +249,27 @@ public partial class OpenLuckyBox : Behaviour
             string key = tenPhanThuong[slot];
             if ((!string.IsNullOrEmpty(key) && Prefs.GetInt(key) > limit) || Prefs.HasKey(skin))
             {
+                bool shrinks = newSX[slot] > 0f;
                 newSX[slot] = 0f;
                 Prefs.SetInt(TicketKey(slot), 0);
+                // The cycle loses the capped slot's draws with it, so its counter never outlasts the tickets.
+                if (shrinks && setUp) Recount();
             }
         }
+    }
+
+    private void Recount()
+    {
+        if (congdon.Length != soluong + 1) return;
+        Congdon(newSX, congdon);
+        tong = Boiso * (int)congdon[soluong];
+    }
+
+    private void Refill()
+    {
+        Prefs.SetInt(nameOfTime, 0);
+        for (int i = 0; i < soluong; i++) Prefs.SetInt(TicketKey(i), Tickets(i));
+        Congdon(nameOfProbability, congdon1);
     }
 
     /// <summary>Frame picture group of a slot.</summary>

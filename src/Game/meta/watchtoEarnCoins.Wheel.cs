@@ -117,6 +117,7 @@ public partial class watchtoEarnCoins
         TrungGianUpdate(earnGemFree, timeGemFree, GemFree, GemFreeDark);
         TrungGianUpdate(LuckyWheelFreeTime, LucKyWheelFreeTextTime, LuckyWheelFreeBtn, LuckyWheelFreeBtnDark);
         TrungGianUpdate(LucKyWheelVideoTime, LuckyWheelVideoTextTime, LuckyWheelVideoBtn, LuckyWheelVideoBtnDark);
+        UpdateSaleFighter(timeLeftSaleFighter, TimeLeftSale, BTN_Sale_Fighter, TimeLeftSale2);
     }
 
     /// <summary>The countdown text of a remaining time: hours of the day, minutes, seconds; empty when none is left.</summary>

@@ -64,6 +64,8 @@ public partial class watchtoEarnCoins : Behaviour
         }
         Current = this;
         RemoteSettings.Updated += HandleRemoteUpdate;
+        // The settings may have arrived during loading, before this holder existed to hear them.
+        if (RemoteSettings.HasValues) HandleRemoteUpdate();
         controller = Done_GameController.Current;
         AwakeTimers();
     }
@@ -97,19 +99,19 @@ public partial class watchtoEarnCoins : Behaviour
         Int("Minutes_NewUser_RewardLuckyWheel", ref Minutes_NewUser_RewardLuckyWheel);
         Int("Minutes_FreeUser_RewardLuckyWheel", ref Minutes_FreeUser_RewardLuckyWheel);
         Int("CountTimePlaytoCheckUser", ref CountTimePlaytoCheckUser);
-        Int("CoinToUseLuckyWheel", ref CoinToUseLuckyWheel);
+        Positive("CoinToUseLuckyWheel", ref CoinToUseLuckyWheel);
         Int("NumberReward_ReceivedCoins_FreeShop", ref NumberReward_ReceivedCoins_FreeShop);
         Int("NumberReward_ReceivedGems_FreeShop", ref NumberReward_ReceivedGems_FreeShop);
         Int("NumberReward_ReceivedGems_ShopGems", ref NumberReward_ReceivedGems_ShopGems);
         Int("NumberReward_ReceivedCoins_ShopCoins", ref NumberReward_ReceivedCoins_ShopCoins);
         Int("FirstPlay_GiftGold_Number", ref FirstPlay_GiftGold_Number);
         Int("FirstPlay_GiftGems_Number", ref FirstPlay_GiftGems_Number);
-        Int("limit_saveme", ref limit_saveme);
-        Int("Revival_Gems_Number", ref Revival_Gems_Number);
-        Int("Revival_Gems_Number1", ref Revival_Gems_Number1);
-        Int("Revival_Gems_Number2", ref Revival_Gems_Number2);
-        Int("Revival_Gems_Number3", ref Revival_Gems_Number3);
-        Int("Revival_Gems_Number4", ref Revival_Gems_Number4);
+        Positive("limit_saveme", ref limit_saveme);
+        Positive("Revival_Gems_Number", ref Revival_Gems_Number);
+        Positive("Revival_Gems_Number1", ref Revival_Gems_Number1);
+        Positive("Revival_Gems_Number2", ref Revival_Gems_Number2);
+        Positive("Revival_Gems_Number3", ref Revival_Gems_Number3);
+        Positive("Revival_Gems_Number4", ref Revival_Gems_Number4);
         Int("LevelFirstShowAds", ref LevelFirstShowAds);
         Int("LevelNextShowAds", ref LevelNextShowAds);
         Int("ShowAdsBefore", ref ShowAdsBefore);
@@ -118,10 +120,32 @@ public partial class watchtoEarnCoins : Behaviour
         Int("stepRate", ref stepRate);
         if (RemoteSettings.TryGetBool("UptoCloud", out var cloud)) UptoCloud = cloud;
         if (RemoteSettings.TryGetString("versionAndroid", out var v)) versionAndroid = v;
-        Float("bossHP_Ratio", ref bossHP_Ratio);
+        Positive("bossHP_Ratio", ref bossHP_Ratio);
 
         if (hesodame_Remote == null || hesodame_Remote.Length < HeroCount) ResizeFactors();
-        for (int i = 0; i < HeroCount; i++) Float(DamageKeys[i], ref hesodame_Remote[i]);
+        for (int i = 0; i < HeroCount; i++) Positive(DamageKeys[i], ref hesodame_Remote[i]);
+    }
+
+    // Prices, limits and factors: a value of 0 or less (or not a finite number) would make a level endless or a
+    // price pay out, so it is refused and the value held stays.
+    private static void Positive(string key, ref int field)
+    {
+        if (!RemoteSettings.HasKey(key)) return;
+        if (RemoteSettings.TryGetFloat(key, out var v) && v > 0f && v <= int.MaxValue && RemoteSettings.TryGetInt(key, out var i) && i > 0) field = i;
+        else Refuse(key, field);
+    }
+
+    private static void Positive(string key, ref float field)
+    {
+        if (!RemoteSettings.HasKey(key)) return;
+        if (RemoteSettings.TryGetFloat(key, out var v) && v > 0f && float.IsFinite(v)) field = v;
+        else Refuse(key, field);
+    }
+
+    private static void Refuse(string key, object kept)
+    {
+        RemoteSettings.TryGetString(key, out var raw);
+        Debug.LogWarning($"remote setting {key} = {raw} refused: it must be a number above 0; {kept} kept");
     }
 
     private static void Int(string key, ref int field)

@@ -43,7 +43,7 @@ public partial class Done_GameController
 
     public void HomeBtn()
     {
-        SettleResult();
+        LeaveResult();
         bool trial = ControlSkinFlags.ISTEST;
         if (AdsOnExit && !trial) ShowAds();
         Tweens.KillAll();
@@ -89,7 +89,7 @@ public partial class Done_GameController
 
     public void CheckIsBoss()
     {
-        SettleResult();
+        LeaveResult();
         Show(BackToHome, false);
         Show(TitleCoinAndGem, false);
         if (isplaywithBoss) Replay_this_level_boss();
@@ -164,7 +164,7 @@ public partial class Done_GameController
 
     public void Next_Level()
     {
-        SettleResult();
+        LeaveResult();
         Resume();
         if (AdsOnExit) ShowAds();
         Game_state = false;
@@ -195,7 +195,7 @@ public partial class Done_GameController
 
     public void NextLevel_BOSS()
     {
-        SettleResult();
+        LeaveResult();
         Resume();
         score = 0;
         BonusCoin = 0;

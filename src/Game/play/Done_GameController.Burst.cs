@@ -84,7 +84,7 @@ public partial class Done_GameController
         for (int i = 0; i < n; i++)
             if (i < anhTrucHieuUng.Length) SetAnhTruocHieuUng(anhTrucHieuUng[i], pictures[i], soluong[i]);
 
-        if (hieuung.IsAlive()) hieuung.Set(pictures);
+        if (hieuung.IsAlive()) hieuung.Set(pictures.ToArray());
         if (HieuungTien.IsAlive())
         {
             HieuungTien.SetActive(true);
@@ -112,7 +112,7 @@ public partial class Done_GameController
     /// <summary>The confirm button of the popup.</summary>
     public void ChayHieuUngTuDong()
     {
-        if (hieuung.IsAlive()) hieuung.Run();
+        RunBurst();
         if (PanelBuySuccess.IsAlive()) PanelBuySuccess.SetActive(false);
         TatAnh();
     }
@@ -127,7 +127,7 @@ public partial class Done_GameController
     public void MoveAnh()
     {
         if (!hieuung.IsAlive() || !hieuung.diemdau.IsAlive()) return;
-        var to = hieuung.diemdau.Position;
+        var to = hieuung.diemdau.Transform.Position;
         foreach (var slot in anhTrucHieuUng)
         {
             if (!slot.IsAlive() || !slot.ActiveInHierarchy || slot.Transform.ChildCount < 2) continue;
@@ -160,7 +160,16 @@ public partial class Done_GameController
         var pictures = new List<Sprite>();
         if (kinds != null) foreach (var k in kinds) pictures.Add(SetAnh(k));
         if (!hieuung.IsAlive()) return;
-        hieuung.Set(pictures);
+        hieuung.Set(pictures.ToArray());
+        RunBurst();
+    }
+
+    /// <summary>The burst with its glow and sparkle, which its end step hides again.</summary>
+    private void RunBurst()
+    {
+        if (!hieuung.IsAlive()) return;
+        if (hieuung.cumHieuUng.IsAlive()) hieuung.cumHieuUng.SetActive(true);
+        if (hieuung.partical.IsAlive()) hieuung.partical.SetActive(true);
         hieuung.Run();
     }
 }

@@ -108,7 +108,11 @@ public partial class Done_GameController
     private void PayEndlessResult()
     {
         int w = EndlessWavesCleared;
-        if (w > Prefs.GetInt(HighWaveKey)) Prefs.SetInt(HighWaveKey, w);
+        if (w > Prefs.GetInt(HighWaveKey))
+        {
+            Prefs.SetInt(HighWaveKey, w);
+            UpdateHighWave();
+        }
         Services()?.LogEventInt("HighestWaveEndless", Prefs.GetInt(HighWaveKey));
         tiencong = EndlessCoins(w);
         Earn_gift.Earn("gold", tiencong);

@@ -34,14 +34,17 @@ public partial class Done_GameController
     public void luachontenman(int code)
     {
         if (ChosenLvCampaign) return;
+        if (!HasLevelData(code))
+        {
+            ComingSoon(code);
+            return;
+        }
         if (code <= 60)
         {
-            // Past the last playable level, or a level the campaign data has no waves for yet: "coming soon".
-            bool noWaves = thongtinwave.IsAlive() && At(thongtinwave.countWaveEachLV, code - 1) == 0;
-            if (code == LEVEL_CAN_NOT_PLAY || Prefs.GetInt("level_name") > LEVEL_CAN_NOT_PLAY || noWaves)
+            // Past the last playable level: "coming soon".
+            if (code == LEVEL_CAN_NOT_PLAY || Prefs.GetInt("level_name") > LEVEL_CAN_NOT_PLAY)
             {
-                Show(LockLevelToPlayMode, true);
-                Show(DardGround, false);
+                ComingSoon(code);
                 return;
             }
             SetModeFlags(false, false, false);

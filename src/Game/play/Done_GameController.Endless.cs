@@ -89,6 +89,7 @@ public partial class Done_GameController
         if (data.typeMoveEnemy.Length < 51) System.Array.Resize(ref data.typeMoveEnemy, 51);
         data.typeMoveEnemy[0] ??= Prefabs.Get("BossMover");
         for (int t = 1; t < data.typeMoveEnemy.Length; t++) data.typeMoveEnemy[t] ??= Prefabs.Get("Type" + Num.Str(t));
+        BossRegistry.Fill(ref data.BossDone);
     }
 
     private static void WriteDirect(Text t, string s)

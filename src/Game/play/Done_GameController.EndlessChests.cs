@@ -75,6 +75,7 @@ public partial class Done_GameController
         {
             Prefs.SetInt(ChestBoxes[a], Prefs.GetInt(ChestBoxes[a]) + 1);
             HieuUngNhanTien(new[] { ChestBoxes[a] }, new[] { 1 });
+            if (UIcontrol.IsAlive()) UIcontrol.UpdateLuckyBox();
         }
         if (coins.IsAlive()) coins.Play();
         UpdateHighWave();

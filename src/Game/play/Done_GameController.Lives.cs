@@ -19,7 +19,7 @@ public partial class Done_GameController
     public bool playerdied;
     public Tween movePlayer1, movePlayer2;
     public GameObject Ki;
-    public AudioSource ElbrinDie, CasmirDie, MiskelDie, TarvoDie, RunolfDie;
+    public AudioSource ElbrinDie, CasmirDie, MiskelDie, TarvoDie, RunolfDie, HudselDie, QuintarDie;
     public Done_DestroyByContact1 doneDestroyByContact1;
 
     public void hoisinh()
@@ -65,7 +65,7 @@ public partial class Done_GameController
             t.LocalRotateTo(new Vector3(e.X, e.Y, e.Z - 1440f), 2f, RotateMode.FastBeyond360).SetEase(Ease.Linear);
             t.ScaleTo(0f, 2f);
         }
-        var cry = loaibaybay switch { 0 => ElbrinDie, 1 => CasmirDie, 2 => MiskelDie, 3 => TarvoDie, 4 => RunolfDie, _ => null };
+        var cry = loaibaybay switch { 0 => ElbrinDie, 1 => CasmirDie, 2 => MiskelDie, 3 => TarvoDie, 4 => RunolfDie, 5 => HudselDie, 6 => QuintarDie, _ => null };
         if (cry.IsAlive()) cry.Play();
     }
 

@@ -15,6 +15,8 @@ public partial class Done_GameController
     public bool[] quasudung = new bool[11];
     public int[] soluongbam = new int[11];
     public int Price;
+    // The VIP top-up of this play has been started.
+    private bool vipTopUpGiven;
 
     public GameObject[] ItemBTN = new GameObject[11], checkItems = new GameObject[11];
     public GameObject[] ItemBTN2 = new GameObject[11], checkItems2 = new GameObject[11];
@@ -24,6 +26,8 @@ public partial class Done_GameController
     public Text giaItemText, giaItem2, soLuongSapMua;
     public GameObject newSuperPower, newTenlua, newKhien, Bmoveeffect, Powerparameter;
     public Button khienButton;
+    /// <summary>The buttons of the bomb and shield shown in play; disabled between plays.</summary>
+    public Button tenluashow, khienshow;
     public Transform AllBtnInGameChangeHero;
     public GameObject FreePopUp, LuckyWheelPopUp, BackToHome, Powbtn, Tenluabtn, Khien;
     public Text scoreVictory, time_total, bonus_victory, VictoryTotalValue, high_score, DefeatScoreValue, high_score_loss,
@@ -133,9 +137,11 @@ public partial class Done_GameController
             if (Shown(checkItems2, k)) DonUsesItem2(k);
     }
 
+    /// <summary>Opens the in-game shop; only in a running play with the ship up, never while it is dying or dead.</summary>
     public void OpenShopInGame()
     {
         if (!player.IsAlive() || !player.ActiveSelf) return;
+        if (!Game_state || isPlayerDie || playerdied || Done_DestroyByContact.isDie) return;
         if (click.IsAlive()) click.Play();
         Game_state = false;
         Show(shopInGame, true);
@@ -194,13 +200,8 @@ public partial class Done_GameController
         Show(Khien, false);
     }
 
-    /// <summary>Returns the bullet-pattern bullets under the first child of <see cref="luutru3"/> to their pool.</summary>
-    public void Destroy_item_bullet()
-    {
-        if (!luutru3.IsAlive() || luutru3.ChildCount == 0) return;
-        var store = luutru3.GetChild(0);
-        for (int i = store.ChildCount - 1; i >= 0; i--) Pool.Despawn(store.GetChild(i).GameObject);
-    }
+    /// <summary>Returns every live bullet-pattern bullet of the enemies to the bullet system's pool, wherever it is parented.</summary>
+    public void Destroy_item_bullet() => Engine.BulletPatterns.BulletSystem.Current.ReleaseAll();
 
     public void Reset_text()
     {
@@ -221,7 +222,6 @@ public partial class Done_GameController
         if (!AllBtnInGameChangeHero.IsAlive()) yield break;
         for (int i = 0; i < AllBtnInGameChangeHero.ChildCount; i++)
             SetHeroButton(AllBtnInGameChangeHero.GetChild(i).GameObject, Prefs.GetInt("damua" + Num.Str(i)) == 1);
-        if (TutorialUpgradeFighter1.Current.IsAlive()) TutorialUpgradeFighter1.Current.CheckLineUpHints();
     }
 
     private static void SetHeroButton(GameObject go, bool on)
@@ -237,8 +237,13 @@ public partial class Done_GameController
     public IEnumerator TrungGianMiniShop(bool isMini)
     {
         if (isMini) yield return Wait.Seconds(2.1f);
-        if (Prefs.GetInt("currentVip") >= 7) SystemEffectVip.ShowVip(3);
-        StartRoutine(AddBullet());
+        // The VIP weapon levels come once per play, not at every close of the in-game shop.
+        if (!vipTopUpGiven)
+        {
+            vipTopUpGiven = true;
+            if (Prefs.GetInt("currentVip") >= 7) SystemEffectVip.ShowVip(3);
+            StartRoutine(AddBullet());
+        }
         if (quasudung[0])
         {
             StartRoutine(AddBullet2());
@@ -254,11 +259,16 @@ public partial class Done_GameController
             mang += 1;
             Updatemang();
         }
-        if (quasudung[3]) Show(newTenlua, true);
+        if (quasudung[3])
+        {
+            Show(newTenlua, true);
+            if (tenluashow.IsAlive()) tenluashow.Interactable = true;
+        }
         if (quasudung[4])
         {
             Show(newKhien, true);
             if (khienButton.IsAlive()) khienButton.Interactable = true;
+            if (khienshow.IsAlive()) khienshow.Interactable = true;
         }
         for (int k = 5; k <= 10; k++)
             if (quasudung[k]) Translate_Type_Player(k - 4);

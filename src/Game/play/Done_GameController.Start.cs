@@ -37,9 +37,15 @@ public partial class Done_GameController
     {
         // The level map exists once there is campaign progress, even none.
         if (!Prefs.HasKey("level_name")) Prefs.SetInt("level_name", 0);
+        // The trial level is flown through the skin screen's trial, with the sale's fighter of the day.
+        if (pendingLevelCode == 401 && ControlSkin.controlSkin.IsAlive())
+        {
+            ControlSkin.controlSkin.TrySaleFighter();
+            return;
+        }
         luachontenman(pendingLevelCode);
         // The pilot, and the developer's wave auto-kill of headless runs, press Start for themselves.
-        if (GameMain.Options.Autoplay || (GameMain.Dev && WaveDevTools.AutoKill)) StartRoutine(PressStartWhenShopOpens());
+        if (GameMain.Options.Autoplay || (GameMain.Dev && WaveDevTools.AutoKill) || BossArena.Boss != null) StartRoutine(PressStartWhenShopOpens());
     }
 
     // The pilot presses Start once the pre-level shop shows.
@@ -124,7 +130,7 @@ public partial class Done_GameController
         }
         else
         {
-            SinhWave(thongtinwave);
+            SinhWave(BossArena.Data(this) ?? thongtinwave);
             maxPower = GetMaxPower() - 1;
             // A level without waves hands out no budget.
             if (tongSoWave > 0)
@@ -160,13 +166,27 @@ public partial class Done_GameController
         }
     }
 
+    // The figure of the glow under the ship back to white; its strength stays until the next stage sets it.
+    private void WhitenGlow()
+    {
+        if (!Ki.IsAlive() || Ki.Transform.ChildCount == 0) return;
+        var glow = Ki.Transform.GetChild(0).GameObject.GetComponent<Engine.Rendering.IHasColor>();
+        if (glow != null) glow.Color = Color.White.WithAlpha(glow.Color.A);
+    }
+
     /// <summary>Returns every panel, flag and counter of play to the waiting state; score and bonus stay.</summary>
     public void Default_State()
     {
         Show(firstBonus, false);
+        for (int i = 0; i < VictoryCampaignButton.Length; i++) Show(VictoryCampaignButton[i], false);
+        for (int i = 0; i < three_Btn_on_victory_boss.Length; i++) Show(three_Btn_on_victory_boss[i], false);
         isSpecialHero = false;
         GivePresentToIntroduce.isGiven = false;
+        if (GivePresentToIntroduce.Current.IsAlive()) GivePresentToIntroduce.Current.isAddP = false;
+        // A replayed trial counts its three waves of the trial hero afresh.
+        if (GivePresentToIntroduce.Current.IsAlive()) GivePresentToIntroduce.Current.countToChangeSpecial = 0;
         if (NameLevelOnWave1Campaign.IsAlive()) NameLevelOnWave1Campaign.Color = new Color(NameLevelOnWave1Campaign.Color.R, NameLevelOnWave1Campaign.Color.G, NameLevelOnWave1Campaign.Color.B, 0f);
+        WhitenGlow();
         isUsingNovaburst = false;
 
         SetDefaultAnimCharacter();
@@ -199,7 +219,8 @@ public partial class Done_GameController
         Show(newKhien, false);
         Show(newSuperPower, false);
         Show(newTenlua, false);
-        if (khienButton.IsAlive()) khienButton.Interactable = false;
+        foreach (var b in new[] { tenluashow, khienshow, khienButton })
+            if (b.IsAlive()) b.Interactable = false;
         SetNumber(VictoryCoinValue, "");
         Show(darkGroundInGame, false);
         HideImagePlayer();
@@ -252,6 +273,7 @@ public partial class Done_GameController
             quasudung[k] = false;
         }
 
+        vipTopUpGiven = false;
         Show(getCoinUpto1500Bgr, false);
         EndShowX2Coin();
         ControlSkinFlags.ISTEST = false;

@@ -46,11 +46,12 @@ public partial class Done_GameController
         {
             Invoke(nameof(HomeBtn), 7f);
             PutLevelMapBack();
+            RefreshQuestScreen();
             return;
         }
         if (LevelMap.IsAlive()) Position_LevelMap = LevelMap.Transform.Position;
         state_Idle_Win_Lost = 1;
-        Invoke(nameof(Disable_levelmap), 3f);
+        Invoke(nameof(RecicleAfterSecond), 3f);
         EndShowX2Coin();
         // While the revive offer waits, its buttons stay free and uncovered.
         if (mang >= 1)
@@ -69,6 +70,12 @@ public partial class Done_GameController
         if (mang >= 1) ShowResult();
         else victoryHeld = true;
         PutLevelMapBack();
+        RefreshQuestScreen();
+    }
+
+    private static void RefreshQuestScreen()
+    {
+        if (Controler_MainQuest.current.IsAlive()) Controler_MainQuest.current.SetUpChild();
     }
 
     private void ShowStep1()
@@ -90,9 +97,16 @@ public partial class Done_GameController
     private System.Action owedResult;
 
     /// <summary>
-    /// Pays what the result screen promised if its own timing has not yet: every button that leaves the screen calls
-    /// this first, and the screen's timing calls it at its moment; either way it pays once.
+    /// Every button that leaves a result screen calls this first: what the screen promised is paid if its own timing
+    /// has not yet, and the victory banner goes (its fly-away, which hides it, dies with the exit's tweens).
     /// </summary>
+    public void LeaveResult()
+    {
+        SettleResult();
+        Show(VictoryStep1, false);
+    }
+
+    /// <summary>Pays what the result screen promised, once: at the screen's own moment or at an early exit.</summary>
     public void SettleResult()
     {
         var pay = owedResult;

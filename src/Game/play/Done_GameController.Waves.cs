@@ -189,7 +189,6 @@ public partial class Done_GameController
         thisWave = null;
         foreach (var c in wave.GetComponents<Component>())
             if (c is Type_Of_Wave t && c.GetType().Name == "Type" + Num.Str(a)) { thisWave = t; break; }
-        thisWave ??= wave.GetComponent<Type_Of_Wave>();
         return thisWave;
     }
 
@@ -314,8 +313,8 @@ public partial class Done_GameController
             {
                 float ratio = watchToEarnCoin.IsAlive() ? watchToEarnCoin.bossHP_Ratio : 0f;
                 sp.sothutuWave = w + 1;
-                sp.dokhoBoss = m.dokhoBoss;
-                if (BossHealth(m.dokhoBoss, L, isplaywithBoss, ratio) is int hp) sp.health = hp;
+                sp.dokhoBoss = data is BossArenaData arena ? arena.tier : m.dokhoBoss;
+                if (BossHealth(sp.dokhoBoss, L, isplaywithBoss, ratio) is int hp) sp.health = hp;
                 sp.scale = heSoTiLeManHinh;
                 sp.score = 10 * L + 100;
                 sp.IsBossOnSpaw = true;

@@ -190,36 +190,83 @@ public partial class Done_GameController : Behaviour
 
     public bool CanSwitchHero => isCanBeTranslate;
 
+    /// <summary>Seconds every enemy of the wave may stay out of the ship's reach before it is pulled into view.</summary>
+    public const float RescueSeconds = 10f;
+    // The enemies of the wave in this frame, reused.
+    private readonly System.Collections.Generic.List<GameObject> waveEnemies = new();
+    private bool rescuePulled;
+
+    // While every enemy left in the anchors stays out of the ship's box, one shared clock runs: at 10 s they are moved
+    // to the centre in rows, and those still out 10 s later are taken off the wave and counted, so no wave can stall.
     private void RescueStuckEnemy()
     {
-        if (!Game_state || soLuongEnemy != 1) return;
-        GameObject last = null;
+        if (!Game_state || soLuongEnemy < 1)
+        {
+            ResetRescue();
+            return;
+        }
+        waveEnemies.Clear();
+        bool inReach = false;
         for (int i = 0; i < 5 && i < groupenemy.Length; i++)
         {
             var g = groupenemy[i];
-            if (g.IsAlive() && g.Transform.ChildCount == 1)
+            if (!g.IsAlive()) continue;
+            var t = g.Transform;
+            for (int k = 0; k < t.ChildCount; k++)
             {
-                last = g.Transform.GetChild(0).GameObject;
-                break;
+                var e = t.GetChild(k).GameObject;
+                if (!e.ActiveInHierarchy) continue;
+                waveEnemies.Add(e);
+                if (InShipBox(e.Transform.Position)) inReach = true;
             }
         }
-        if (last == null) return;
-        var p = last.Transform.Position;
-        var box = playerControll;
-        if (box.IsAlive() && p.X > box.xMin && p.X < box.xMax && p.Y > box.yMin && p.Y < box.yMax)
+        if (waveEnemies.Count == 0 || inReach)
         {
-            time = 0f;
+            ResetRescue();
             return;
         }
         time += Time.DeltaTime;
-        if (time > 10f)
+        if (!rescuePulled)
         {
-            time = 0f;
-            if (last.ActiveInHierarchy) last.Transform.MoveTo(Vector3.Zero, 1f);
+            if (time <= RescueSeconds) return;
+            rescuePulled = true;
+            for (int n = 0; n < waveEnemies.Count; n++) waveEnemies[n].Transform.MoveTo(RescueSeat(n, waveEnemies.Count), 1f);
+            return;
         }
+        if (time <= 2f * RescueSeconds) return;
+        ResetRescue();
+        foreach (var e in waveEnemies)
+        {
+            var d = e.GetComponent<Done_DestroyByContact>();
+            bool counted = d != null && d.LeaveWave();
+            Debug.Log("wave " + Num.Str(soHieuWave) + ": an enemy out of reach is taken off the wave");
+            Recycle(e);
+            if (counted) TruEnemy();
+        }
+        waveEnemies.Clear();
     }
 
-    /// <summary>Seconds the last enemy has stayed out of the ship's reach.</summary>
+    /// <summary>Seat <paramref name="j"/> of <paramref name="n"/> pulled-in enemies: rows of seven from the centre up.</summary>
+    public static Vector3 RescueSeat(int j, int n)
+    {
+        int inRow = System.Math.Min(n - j / 7 * 7, 7);
+        float f = heSoTiLeManHinh > 0f ? heSoTiLeManHinh : 1f;
+        return new Vector3((j % 7 - (inRow - 1) / 2f) * 0.7f, j / 7 * 0.7f, 0f) * f;
+    }
+
+    private void ResetRescue()
+    {
+        time = 0f;
+        rescuePulled = false;
+    }
+
+    private bool InShipBox(Vector3 p)
+    {
+        var box = playerControll;
+        return box.IsAlive() && p.X > box.xMin && p.X < box.xMax && p.Y > box.yMin && p.Y < box.yMax;
+    }
+
+    /// <summary>Seconds every enemy of the wave has stayed out of the ship's reach.</summary>
     internal float StuckEnemyTime => time;
 
     private void DeveloperKeys()
@@ -230,22 +277,22 @@ public partial class Done_GameController : Behaviour
         if (Input.GetKeyDown(KeyCode.V) && language.IsAlive()) language.SetHERO();
     }
 
-    /// <summary>Every non-empty enemy-group anchor back to its recorded position.</summary>
+    /// <summary>
+    /// Every enemy-group anchor, empty or not, back to its recorded position; moves still running on an anchor (the
+    /// chases, charges and dives of the idle options) end here, so that they cannot drag the next wave.
+    /// </summary>
     public void ResetPosition()
     {
         for (int i = 0; i < 5 && i < groupenemy.Length; i++)
         {
             var g = groupenemy[i];
-            if (g.IsAlive() && g.Transform.ChildCount > 0) g.Transform.Position = positionOfGroupEachEnemy[i];
+            if (!g.IsAlive()) continue;
+            Tweens.KillTarget(g.Transform);
+            g.Transform.Position = positionOfGroupEachEnemy[i];
         }
     }
 
     public void SetPlaywithBoss(bool value) => isplaywithBoss = value;
-
-    // Developer panel lines; the panel fills these.
-    public void UpdateInfoHack() { }
-    public void ShowTextHack() { }
-    public void UpdateTextHack() { }
 
     internal static void ResetStatics()
     {

@@ -30,6 +30,7 @@ public sealed class PlayStateReport : IPlayReport
     public int Lives => C?.mang ?? 0;
     public long Score => C?.score ?? 0;
     public long BonusCoins => C?.BonusCoin ?? 0;
+    public BossReport Boss => BossWatch.Current is { } b && b.IsAlive() && C != null && b.GameObject == C.GameObject ? new BossReport(b.bossName, b.Health, b.full, b.killed) : null;
     public string Result
     {
         get
@@ -58,17 +59,23 @@ public sealed class PlayStateReport : IPlayReport
     {
         get
         {
-            var scene = GameMain.Scene;
-            if (scene == null) return "none";
-            string top = TopPanel(scene.LoadingCanvas) ?? TopPanel(scene.Canvas);
-            if (top != null) return top;
+            var canvases = World.Current.FindObjectsOfType<Canvas>();
+            canvases.RemoveAll(c => !c.IsRootCanvas || !c.IsActiveAndEnabled || c.RenderMode == RenderMode.WorldSpace);
+            // The last drawn first: higher sorting order, then later in the scene.
+            for (int i = canvases.Count - 1; i >= 0; i--)
+            {
+                int best = i;
+                for (int j = i - 1; j >= 0; j--) if (canvases[j].SortingOrder > canvases[best].SortingOrder) best = j;
+                var top = TopPanel(canvases[best]);
+                if (top != null) return top;
+                canvases.RemoveAt(best);
+            }
             return C != null && C.Game_state ? "play" : "none";
         }
     }
 
     private static string TopPanel(Canvas canvas)
     {
-        if (!canvas.IsAlive() || !canvas.IsActiveAndEnabled) return null;
         var screen = World.Current.Screen;
         float quarter = 0.25f * screen.Width * screen.Height;
         var entries = canvas.CollectGraphics();

@@ -52,8 +52,10 @@ public sealed class Autopilot : Behaviour, IInputSource
     public override void Update()
     {
         var c = Done_GameController.Current;
-        // A hint that holds play takes the ship's control away: the finger is the script's until it gives it back.
-        if (!c.IsAlive() || ship == null || !c.Game_state || c.isPlayerDie || !ship.iscontrol || TutorialUpgradeFighter1.HoldsPlay)
+        // Paused (the pause panel or the in-game shop) the finger is free for their buttons; a hint that holds play
+        // takes the ship's control away until it gives it back.
+        if (!c.IsAlive() || ship == null || !c.Game_state || c.isPlayerDie || Time.TimeScale <= 0f || !ship.iscontrol
+            || TutorialUpgradeFighter1.HoldsPlay)
         {
             held = false;
             flying = false;

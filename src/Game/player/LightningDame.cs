@@ -2,6 +2,7 @@ using System;
 using System.Numerics;
 using Engine;
 using Engine.Audio;
+using Engine.BulletPatterns;
 using Engine.Physics;
 using Engine.Rendering;
 
@@ -83,13 +84,14 @@ public class LightningDame : Behaviour
         var h = Physics2D.Linecast(p, end, colliderMask);
         hit[1] = h;
         isColition[1] = h;
+        if (BulletFirst(p, end, h)) return;
         if (!h)
         {
             Transform.Position = new Vector3(end, 0f);
             return;
         }
         Enemy = h.Collider.GameObject;
-        if (Enemy.Tag == "dandich" || !ShipUp) return;
+        if (Enemy.Tag == BulletTag || !ShipUp) return;
         Transform.Position = new Vector3(h.Point, 0f);
         DamageTick();
     }
@@ -99,21 +101,33 @@ public class LightningDame : Behaviour
         for (int k = -1; k <= 1; k++)
         {
             var from = p + new Vector2(k * offset, 0f);
-            var h = Physics2D.Linecast(from, from + new Vector2(0f, Length), colliderMask);
+            var to = from + new Vector2(0f, Length);
+            var h = Physics2D.Linecast(from, to, colliderMask);
             hit[k + 1] = h;
             isColition[k + 1] = h;
+            if (BulletFirst(from, to, h)) return;
             if (!h)
             {
                 Transform.Position = new Vector3(p.X, p.Y + Length, 0f);
                 continue;
             }
             Enemy = h.Collider.GameObject;
-            if (Enemy.Tag == "dandich" || !ShipUp) return;
+            if (Enemy.Tag == BulletTag || !ShipUp) return;
             Transform.Position = new Vector3(p.X, h.Point.Y, 0f);
             DamageTick();
             return;
         }
     }
+
+    // An enemy bullet nearer than what the ray hit blocks the beam as a bullet with a collider would.
+    private static bool BulletFirst(Vector2 from, Vector2 to, RaycastHit2D h)
+    {
+        if (!BulletSystem.Current.Linecast(from, to, out _, out float d, BulletTag)) return false;
+        return !h || d < h.Distance;
+    }
+
+    /// <summary>The tag of enemy bullets.</summary>
+    public const string BulletTag = "dandich";
 
     private void DamageTick()
     {

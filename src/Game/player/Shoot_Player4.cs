@@ -73,10 +73,12 @@ public class Shoot_Player4 : Behaviour, Turn_Off_Fire
         if (LvBullet > cap) LvBullet = cap;
     }
 
+    /// <summary>The power state: the top level, and the rising beam goes up from the ship.</summary>
     public void pow()
     {
         IsFire = true;
         LvBullet = PowLevel;
+        Run();
     }
 
     public override void Update()
@@ -116,13 +118,17 @@ public class Shoot_Player4 : Behaviour, Turn_Off_Fire
         m.SetD(LvBullet - 1);
     }
 
-    /// <summary>Releases the rising beam object from <see cref="mid"/>.</summary>
+    /// <summary>Releases the rising beam object from <see cref="mid"/>; its bursts deal 10 × the level.</summary>
     public void Run()
     {
+        var c = Done_GameController.Current;
+        if (c.IsAlive() && c.ky3.IsAlive()) c.ky3.Play();
         if (zolvan == null) return;
         var at = mid != null ? mid.Position : Transform.Position;
         zolv = Pool.Spawn(zolvan, at, Quaternion.Identity, chuadan);
         zolv.Transform.LocalScale = Vector3.One;
+        var area = zolv.GetComponent<Overlap>();
+        if (area != null) area.dame = 10f * LvBullet;
         var m = zolv.GetComponent<Move>();
         if (m != null) m.SetGocSpeed(0f, 4f);
     }

@@ -25,7 +25,7 @@ public static partial class EnemyTemplates
     };
 
     /// <summary>The kill zone's inner edges: clear of every formation path, start and dive.</summary>
-    public const float KillTop = 11.5f, KillBottom = -11.5f, KillSide = 10f;
+    public const float KillTop = 11.5f, KillBottom = -11.5f, KillSide = 11.5f;
 
     static partial void BuildAll(GamePlayScene scene)
     {
@@ -34,12 +34,12 @@ public static partial class EnemyTemplates
         var explosion = Prefabs.Register("Explosion", BuildExplosion);
         var shield = Prefabs.Register("EnemyShield", BuildShield);
         Prefabs.Register("Enemy", go => BuildEnemy(go, explosion));
-        Prefabs.Register("Type1", go => go.AddComponent<Type1>());
-        Prefabs.Register("Type11", go => go.AddComponent<Type11>());
-        Prefabs.Register("Type30", go => go.AddComponent<Type30>());
-        Prefabs.Register("Type39", go => go.AddComponent<Type39>());
+        FormationCatalog.RegisterTemplates();
         Prefabs.Register("BossMover", go => go.AddComponent<BOSS>());
         BuildKillZone(root);
+        // Enemies never act on touching one another; a formation packed at its entrance would make every pair a contact.
+        int enemy = Mathf.Max(0, Layers.NameToLayer("Enemy"));
+        Physics2D.IgnoreLayerCollision(enemy, enemy);
         BuildBackground(root, scene.Controller);
         BuildSounds(root, scene);
         ArmShip(root);
@@ -170,7 +170,7 @@ public static partial class EnemyTemplates
         for (int i = 0; i < 3; i++) Tile(bg.Transform, "bg_parallax_0", i, ParallaxTile, 1, 1.1f, controller);
     }
 
-    private static SpriteRenderer Tile(Transform parent, string sprite, int index, float height, int order, float speed, Done_GameController controller)
+    internal static SpriteRenderer Tile(Transform parent, string sprite, int index, float height, int order, float speed, Done_GameController controller)
     {
         var go = new GameObject(sprite + "_" + Num.Str(index));
         go.Transform.SetParent(parent, false);

@@ -133,7 +133,7 @@ public sealed partial class GamePlayScene
             reset.OnClick.AddListener(() =>
             {
                 Prefs.DeleteAll();
-                Menu.QuitGame();
+                Controller.LoadScene(0);
             });
         }
         SetUp.SetActive(false);

@@ -146,8 +146,7 @@ public sealed partial class GamePlayScene
     /// <summary>The way back to the menu from the pause panel.</summary>
     private void BackToMenu()
     {
-        Controller.Resume();
-        InGame.SetActive(false);
+        Controller.QuitPlay();
         MenuRoot.SetActive(true);
     }
 }

@@ -46,6 +46,7 @@ public sealed partial class GamePlayScene
             s.BuildLoading();
             s.BuildServices();
             EnemyTemplates.Build(s);
+            BossTemplates.Build(s);
             PlayerTemplates.Build(s);
             PickupTemplates.Build(s);
             LevelTemplates.Build(s);
@@ -54,6 +55,9 @@ public sealed partial class GamePlayScene
             DefeatScreens.Build(s);
             LevelMapScreen.Build(s);
             FighterShopScreen.Build(s);
+            SkinShopScreen.Build(s);
+            ShopPreviewScreen.Build(s);
+            SaleScreens.Build(s);
             VictoryScreens.Build(s);
             SwitchScreens.Build(s);
             EndlessScreens.Build(s);
@@ -63,7 +67,13 @@ public sealed partial class GamePlayScene
             LuckyBoxScreens.Build(s);
             RewardBurstScreens.Build(s);
             LuckyWheelScreens.Build(s);
+            SaveNoticeScreen.Build(s);
             TutorialScreens.Build(s);
+            MapLayoutScene.Build(s);
+            DevPanelScreens.Build(s);
+            InventoryScreens.Build(s);
+            TournamentScreen.Build(s);
+            OnlineServiceScreens.Build(s);
             s.Wire();
         }
         return s;

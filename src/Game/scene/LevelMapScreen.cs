@@ -115,7 +115,8 @@ public static class LevelMapScreen
         var picker = pickerGo.AddComponent<ChosenLvByRayCast>();
         s.MapPicker = picker;
         var (lockPanel, lockText, lockOk) = Popup(map, "Lock", "This level is locked", picker);
-        var (lockLevel, soonText, soonOk) = Popup(map, "LockLevelToPlayMode", "Coming soon", picker);
+        // "Coming soon" answers codes from any menu (map, boss menu, developer panel), so it lies on the menu root.
+        var (lockLevel, soonText, soonOk) = Popup(menuRoot, "LockLevelToPlayMode", "Coming soon", picker);
         s.MapLock = lockPanel;
         s.MapLockLevel = lockLevel;
 

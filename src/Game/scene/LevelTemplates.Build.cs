@@ -15,14 +15,8 @@ public static partial class LevelTemplates
     public const string LevelObject = "Parent", WaveHolder = "Wave", WaveTitle = "Title", EnemySpawner = "CreateEnemys",
         ShowerSpawner = "CreateMeteorites";
 
-    /// <summary>Enemies per group by formation number: five rows for 1, a block of 35 for 11 and 39, one small group for 30.</summary>
-    public static readonly Dictionary<int, int[]> GroupRows = new()
-    {
-        [1] = new[] { 6, 6, 6, 6, 6 },
-        [11] = new[] { 35 },
-        [30] = new[] { 5 },
-        [39] = new[] { 35 },
-    };
+    /// <summary>Enemies per group by formation number, from the formation catalog.</summary>
+    public static readonly Dictionary<int, int[]> GroupRows = FormationCatalog.GroupRows();
 
     static partial void BuildAll(GamePlayScene scene)
     {
@@ -93,7 +87,8 @@ public static partial class LevelTemplates
     private static void BuildLevelObject(GameObject go)
     {
         StretchRect(go);
-        UiBuilder.ScreenCanvas(go, 1);
+        // The wave titles draw under the scene canvas, so every panel opened over play covers them.
+        UiBuilder.ScreenCanvas(go, -1);
     }
 
     private static void BuildTitle(GameObject go)
@@ -127,14 +122,18 @@ public static partial class LevelTemplates
         x.Title = title;
         x.Taoga = spawner;
         x.TaoThienthach = shower;
-        x.countenemy = ImportXML.NewArray<ImportXML.Count>(40);
+        x.countenemy = ImportXML.NewArray<ImportXML.Count>(51);
         foreach (var (t, row) in GroupRows) x.countenemy[t].moinhom = row;
         for (int b = 0; b < x.waveBoss.Length; b++) x.waveBoss[b] = new ImportXML.WaveBoss { timeRun = 6f, ScaleBiendo = 1f, y = 3.2f };
         var text = Resources.LoadText(resource);
         if (text == null) Debug.LogError("missing level data " + resource);
         else
         {
-            try { x.infomationlevel = ImportXML.DeserializeObject(text).infomationLevel; }
+            try
+            {
+                x.infomationlevel = ImportXML.DeserializeObject(text).infomationLevel;
+                if (!ImportXML.HasAnyWave(x.infomationlevel)) Debug.LogWarning(resource + ": the level data is empty (no level holds a wave)");
+            }
             catch (System.InvalidOperationException e) { Debug.LogError(resource + ": " + e.Message); }
         }
         x.tongsolv = x.infomationlevel?.Length ?? 0;

@@ -26,7 +26,7 @@ public static class LuckyBoxScreens
                 "gold" => "icon_coin",
                 "gem" => "icon_gem",
                 _ when key.StartsWith("Present") => "icon_booster_" + key.Substring(7),
-                _ => "hero" + key.Substring("PiecesSkin".Length) + "_Skin2",
+                _ => "skin" + key.Substring("PiecesSkin".Length),
             };
             a[i] = SpriteOf(name) ?? SpriteOf("icon_star");
         }

@@ -36,6 +36,7 @@ public static partial class PlayerTemplates
         launcher.speed = BulletSpeed;
         launcher.chuadan = store;
         launcher.mid = launcher.Transform;
+        launcher.zolvan = Prefabs.Register("Zolvan2", BuildRisingBeam);
         launcher.FireRateNext = MissileRates();
         launcher.FireRateMid = Table(l => MathF.Max(0.1f, 0.2f - 0.004f * (l - 1)));
         launcher.countBulletNext = MissileCounts();

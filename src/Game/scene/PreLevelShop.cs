@@ -107,28 +107,30 @@ public static class PreLevelShop
             float x = row == 0 ? -400f + col * 160f : -320f + col * 160f;
             float y = row == 0 ? -110f : -420f;
             var cell = Rect(grid, "Item" + Num.Str(k), Top, new Vector2(x, y), new Vector2(150f, 290f));
-            var btn = IconButton(cell, "ItemBTN2", "icon_booster_" + Num.Str(k), Top, new Vector2(0f, -70f), 140f);
+            var btn = IconButton(cell, "ItemBTN", "icon_booster_" + Num.Str(k), Top, new Vector2(0f, -70f), 140f);
             btn.OnClick.AddListener(() => c.Kiemtraquadangco2(kind));
-            c.ItemBTN2[k] = btn.GameObject;
-            var chosen = Image(cell, "checkItems2", "button_gold", Top, new Vector2(0f, -70f), new Vector2(140f, 140f), Gold);
+            c.ItemBTN[k] = btn.GameObject;
+            var chosen = Image(cell, "checkItems", "button_gold", Top, new Vector2(0f, -70f), new Vector2(140f, 140f), Gold);
             chosen.GameObject.AddComponent<Button>().OnClick.AddListener(() => c.DonUsesItem2(kind));
             Image(chosen.Transform, "Icon", "icon_booster_" + Num.Str(k), Center, Vector2.Zero, new Vector2(100f, 100f), Cyan).RaycastTarget = false;
-            c.checkItems2[k] = chosen.GameObject;
+            c.checkItems[k] = chosen.GameObject;
             chosen.GameObject.SetActive(false);
-            var dim = Image(cell, "nenMoItem", "panel_inner", Top, new Vector2(0f, -70f), new Vector2(140f, 140f), Shade);
-            c.nenMoItem[k] = dim.GameObject;
-            dim.GameObject.SetActive(false);
 
-            var texts = Rect(cell, "GroupText", Top, new Vector2(0f, -200f), new Vector2(150f, 150f));
-            c.GroupText[k] = texts.GameObject;
+            var texts = Rect(cell, "Texts", Top, new Vector2(0f, -200f), new Vector2(150f, 150f));
             var name = Label(texts, "Name", "", Top, new Vector2(0f, -22f), new Vector2(150f, 44f), 26);
             SetText(s, name, BoosterNames[k]);
-            var price = Label(texts, "Price", Num.Format(Done_GameController.BoosterPrices[k]), Top, new Vector2(14f, -66f), new Vector2(120f, 40f), 28, TextAnchor.MiddleCenter, false, CoinGold);
-            Image(texts, "Coin", "icon_coin", Top, new Vector2(-58f, -66f), new Vector2(32f, 32f), CoinGold).RaycastTarget = false;
-            price.RaycastTarget = false;
+            PriceTag(texts, k, new Vector2(0f, -66f));
             stock[k] = Label(cell, "Stock", "0", Top, new Vector2(46f, -124f), new Vector2(60f, 40f), 30, TextAnchor.MiddleRight, true);
         }
         s.BoosterStock2 = stock;
+    }
+
+    // The unit price of kind k with its coin.
+    private static void PriceTag(Transform parent, int k, Vector2 at)
+    {
+        var price = Label(parent, "Price", Num.Format(Done_GameController.BoosterPrices[k]), Top, at + new Vector2(14f, 0f), new Vector2(120f, 40f), 28, TextAnchor.MiddleCenter, false, CoinGold);
+        price.RaycastTarget = false;
+        Image(parent, "Coin", "icon_coin", Top, at + new Vector2(-58f, 0f), new Vector2(32f, 32f), CoinGold).RaycastTarget = false;
     }
 
     private static void SetText(GamePlayScene s, Text t, string text)
@@ -186,14 +188,23 @@ public static class PreLevelShop
             int kind = k;
             float x = -390f + (k % 6) * 156f;
             float y = k < 6 ? -300f : -520f;
-            var btn = IconButton(shop, "ItemBTN" + Num.Str(k), "icon_booster_" + Num.Str(k), Top, new Vector2(x, y), 136f);
+            var cell = Rect(shop, "Item" + Num.Str(k), Top, new Vector2(x, y), new Vector2(150f, 200f));
+            var btn = IconButton(cell, "ItemBTN2", "icon_booster_" + Num.Str(k), Top, new Vector2(0f, -68f), 136f);
             btn.OnClick.AddListener(() => c.Kiemtraquadangco2(kind));
-            c.ItemBTN[k] = btn.GameObject;
-            var chosen = Image(shop, "checkItems" + Num.Str(k), "button_gold", Top, new Vector2(x, y), new Vector2(136f, 136f), Gold);
+            c.ItemBTN2[k] = btn.GameObject;
+            var chosen = Image(cell, "checkItems2", "button_gold", Top, new Vector2(0f, -68f), new Vector2(136f, 136f), Gold);
+            chosen.GameObject.AddComponent<Button>().OnClick.AddListener(() => c.DonUsesItem2(kind));
             Image(chosen.Transform, "Icon", "icon_booster_" + Num.Str(k), Center, Vector2.Zero, new Vector2(96f, 96f), Cyan).RaycastTarget = false;
-            chosen.RaycastTarget = false;
-            c.checkItems[k] = chosen.GameObject;
+            c.checkItems2[k] = chosen.GameObject;
             chosen.GameObject.SetActive(false);
+            // A kind used in this play is dimmed; it can still be chosen again at twice the units.
+            var dim = Image(cell, "nenMoItem", "panel_inner", Top, new Vector2(0f, -68f), new Vector2(136f, 136f), Shade);
+            dim.RaycastTarget = false;
+            c.nenMoItem[k] = dim.GameObject;
+            dim.GameObject.SetActive(false);
+            var texts = Rect(cell, "GroupText", Top, new Vector2(0f, -150f), new Vector2(150f, 50f));
+            c.GroupText[k] = texts.GameObject;
+            PriceTag(texts, k, new Vector2(0f, -25f));
         }
         var back = Button(shop, "Return", "Play", Bottom, new Vector2(0f, 120f), new Vector2(460f, 140f), Style.Primary, out _);
         back.OnClick.AddListener(() =>
@@ -211,6 +222,8 @@ public static class PreLevelShop
         c.newTenlua = HudButton(hud, "newTenlua", "icon_booster_3", -230f);
         c.newKhien = HudButton(hud, "newKhien", "icon_booster_4", -370f);
         c.khienButton = c.newKhien.GetComponent<Button>();
+        c.tenluashow = c.newTenlua.GetComponent<Button>();
+        c.khienshow = c.khienButton;
         c.khienButton.OnClick.AddListener(() => { if (c.doneDestroyByContact1.IsAlive()) c.doneDestroyByContact1.Settime(); });
         c.ParameterTimeValue = Label(s.Counters.Transform, "ParameterTimeValue", "", TopLeft, new Vector2(290f, -280f), new Vector2(400f, 50f), 34, TextAnchor.MiddleLeft);
         c.ParameterPowerText = Label(s.Counters.Transform, "ParameterPowerText", "", TopLeft, new Vector2(390f, -210f), new Vector2(200f, 60f), 40, TextAnchor.MiddleLeft, true, Cyan);

@@ -1,6 +1,7 @@
 using System.Collections.Generic;
 using System.Numerics;
 using Engine;
+using Engine.Audio;
 using Engine.Rendering;
 using Engine.UI;
 using static Game.UiBuilder;
@@ -10,7 +11,6 @@ namespace Game;
 /// <summary>The reward popup (six slots in two rows, a confirm button) and the collect burst above it.</summary>
 public static class RewardBurstScreens
 {
-    public const int BurstIcons = 12;
     public static readonly Vector2 SlotSize = new(220f, 250f);
 
     private static Sprite SpriteOf(string name) => Assets.HasSprite(name) ? Assets.Sprite(name) : null;
@@ -90,15 +90,29 @@ public static class RewardBurstScreens
 
     private static HieuUngNhanQua BuildBurst(GamePlayScene s, Transform canvas, Done_GameController c)
     {
+        // The glow and sparkle under the icons; the callers show them, the burst's end hides them.
+        var glow = Image(canvas, "CumHieuUng", "glow", Center, new Vector2(0f, 100f), new Vector2(520f, 520f), new Color(1f, 0.82f, 0.3f, 0.35f));
+        glow.RaycastTarget = false;
+        var sparkle = Image(canvas, "Partical", "spark_0", Center, new Vector2(0f, 100f), new Vector2(360f, 360f), new Color(1f, 1f, 1f, 0.5f));
+        sparkle.RaycastTarget = false;
+        glow.GameObject.SetActive(false);
+        sparkle.GameObject.SetActive(false);
+
         var root = Stretch(canvas, "HieuUngNhanQua");
         var b = root.GameObject.AddComponent<HieuUngNhanQua>();
         b.coin = c.gol;
         b.gem = c.gems;
-        b.diemdau = Rect(root, "Start", Center, new Vector2(0f, 100f), Vector2.Zero);
-        b.diemcuoi = Rect(root, "End", Bottom, new Vector2(0f, 120f), Vector2.Zero);
-        b.diemCoin = s.GoldCount.IsAlive() ? s.GoldCount.Transform.Parent : null;
-        b.diemGem = s.GemCount.IsAlive() ? s.GemCount.Transform.Parent : null;
-        b.icons = new Image[BurstIcons];
+        b.origin = root;
+        b.cumHieuUng = glow.GameObject;
+        b.partical = sparkle.GameObject;
+        b.diemdau = Rect(root, "Start", Center, new Vector2(0f, 100f), Vector2.Zero).GameObject;
+        b.diemcuoi = Rect(root, "End", Bottom, new Vector2(0f, 120f), Vector2.Zero).GameObject;
+        b.coin1 = s.GoldCount.IsAlive() ? s.GoldCount.Transform.Parent : null;
+        b.gem1 = s.GemCount.IsAlive() ? s.GemCount.Transform.Parent : null;
+        b.nhac = root.GameObject.AddComponent<AudioSource>();
+        b.nhac.PlayOnAwake = false;
+        b.nhac.Clip = AudioClip.Load("coin");
+        b.icons = new Image[HieuUngNhanQua.IconCount];
         for (int i = 0; i < b.icons.Length; i++)
         {
             var icon = Image(root, "Icon" + Num.Str(i), null, Center, Vector2.Zero, new Vector2(90f, 90f), Color.White);

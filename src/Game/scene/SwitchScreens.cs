@@ -38,6 +38,7 @@ public static class SwitchScreens
             BuildHeroButtons(s, c);
             BuildPowerHud(s, c);
         }
+        if (s.InGame.IsAlive()) PortraitScreens.Build(s, c.showHero);
         if (c.newSuperPower.IsAlive()) c.newSuperPower.GetComponent<Button>()?.OnClick.AddListener(c.Turn_On_StatePow);
         if (c.newTenlua.IsAlive()) c.newTenlua.GetComponent<Button>()?.OnClick.AddListener(c.DestroyByNewAtomBoom);
         if (ship.IsAlive())
@@ -72,10 +73,18 @@ public static class SwitchScreens
         for (int h = 0; h < 7; h++)
         {
             var sh = new SoundHero { ChangeHero = new AudioSource[8], UpRank = new AudioSource[5] };
-            for (int i = 0; i < sh.ChangeHero.Length; i++) sh.ChangeHero[i] = switchIn;
+            var voice = Src("voice_" + Num.Str(h), 0.8f);
+            for (int i = 0; i < sh.ChangeHero.Length; i++) sh.ChangeHero[i] = voice.Clip != null ? voice : switchIn;
             for (int i = 0; i < sh.UpRank.Length; i++) sh.UpRank[i] = rankUp;
             c.soundHeroes[h] = sh;
         }
+        c.ElbrinDie = Src("die_0", 0.8f);
+        c.CasmirDie = Src("die_1", 0.8f);
+        c.MiskelDie = Src("die_2", 0.8f);
+        c.TarvoDie = Src("die_3", 0.8f);
+        c.RunolfDie = Src("die_4", 0.8f);
+        c.HudselDie = Src("die_5", 0.8f);
+        c.QuintarDie = Src("die_6", 0.8f);
     }
 
     // A column of seven hero buttons on the left edge, each with its cooldown veil and level label.

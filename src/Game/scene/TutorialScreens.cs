@@ -65,6 +65,7 @@ public static class TutorialScreens
         var planner = Object.FindObjectOfType<GivePresentToIntroduce>();
         if (planner != null) planner.tutorial = t;
         if (c.playerControll.IsAlive()) c.playerControll.tutorial = t;
+        if (c.showHero.IsAlive()) c.showHero.tutorial = t;
         t.HomeMenu = s.MenuHome;
         t.LevelMap = s.LevelMap;
         // Every arrival in the menu, on the home group or on the level map.

@@ -19,7 +19,25 @@ public static class ServiceEventLog
     private static readonly List<(string Service, string Event)> recent = new();
 
     /// <summary>The JSON-lines file; the desktop program points it into the data folder.</summary>
-    public static string FilePath;
+    public static string FilePath
+    {
+        get => filePath;
+        set
+        {
+            lock (gate)
+            {
+                file?.Dispose();
+                file = value == null ? null : new RotatingFile(value, FileCap);
+                filePath = value;
+            }
+        }
+    }
+
+    /// <summary>Size past which the file is set aside as "analytics.jsonl.1" and started anew.</summary>
+    public static long FileCap = RotatingFile.DefaultCap;
+
+    private static string filePath;
+    private static RotatingFile file;
 
     public static void Write(string service, string name)
     {
@@ -40,10 +58,10 @@ public static class ServiceEventLog
         {
             recent.Add((service, name));
             if (recent.Count > KeptInMemory) recent.RemoveAt(0);
-            if (FilePath == null) return;
+            if (file == null) return;
             try
             {
-                File.AppendAllText(FilePath, line + "\n");
+                file.WriteLine(line);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {

@@ -12,6 +12,17 @@ public static class ServiceSettings
     public static string RateUrl = "https://play.google.com/store/apps/details?id=com.eggstorm.shooter";
     /// <summary>The player group in the social app; a placeholder until the group exists.</summary>
     public static string GroupAppUrl = "..........................";
+    /// <summary>This app's identifier (its package name) in the store.</summary>
+    public const string AppId = "com.eggstorm.shooter";
+
+    /// <summary>
+    /// Scheme and host of the more-games feed ("https://host"); empty, as shipped, fetches nothing and keeps the
+    /// more-games button hidden.
+    /// </summary>
+    public static string MoreGamesFeedHost = "";
+    /// <summary>Scheme and host of the game server ("https://host"); empty, as shipped, sends nothing.</summary>
+    public static string GameServerHost = "";
+
     /// <summary>The player group on the web.</summary>
     public static string GroupWebUrl = "https://www.facebook.com/groups/eggstorm";
 }

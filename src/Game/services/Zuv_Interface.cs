@@ -36,6 +36,7 @@ public partial class Zuv_Interface : Behaviour
         }
         Current = this;
         iconArray = new List<Sprite>();
+        RemoteSettings.Updated += HandleRemoteUpdate;
         // Social first, so that the session milestone of this start reaches it.
         ActivateSocial();
         LogCountPlay();
@@ -44,6 +45,7 @@ public partial class Zuv_Interface : Behaviour
     public override void OnDestroy()
     {
         if (Current == this) Current = null;
+        RemoteSettings.Updated -= HandleRemoteUpdate;
     }
 
     public override void OnApplicationPause(bool paused)
@@ -90,7 +92,6 @@ public partial class Zuv_Interface : Behaviour
     public void LogEventInt(string name, int value) { }
     public void UpgradePowerFighter(int fighterNumber) { }
     public void UpgradeLimitLevelFighter(int fighterNumber) { }
-    public void EnablePush() { }
 
     public void ShowInterstitialAd()
     {

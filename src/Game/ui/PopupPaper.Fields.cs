@@ -40,9 +40,12 @@ public partial class PopupPaper
     public string[] Q = new string[125];
     public string[] Q2 = new string[125];
     public string[] NameBoss = new string[31];
+    public string[] NameSkin = new string[7], InfoSkin = new string[7];
+    public Text[] SkinPiecesShort, TryWithSkin, SaleFighterTitle, FreeCoinsTitle, FreeGemsTitle, TournamentTitle, TournamentSeed, TournamentFight;
     public string[] NameLevel = new string[60];
 
     // Label groups; the members of mode 0..2 get the three difficulty names.
+    public Text[] progressNotSaved;
     public Text[] RestartLanguage, Getupto, comingSoon, doubleCoin, ExitNow, ExitLate, YouMustExit, Note, remindMeLate, tapStar,
         RateQuestion, upgradeText, upgrade, Tutorial_TitleBoss, Tutorial_InfoBoss, Tutorial_TitleEndless,
         Tutorial_InfoEndless, Tutorial_PlayAgain, Tutorial_PlayAgain1, Warning, EnemyDown, YesIWill, eligible,

@@ -104,6 +104,7 @@ public partial class PopupPaper
         YouHaveToBeVip = Entry("YouHaveToBeVip");
         Set(Getupto, Entry("Getupto"));
         Set(comingSoon, Entry("comingSoon"));
+        Set(progressNotSaved, Entry("progressNotSaved"));
         Set(doubleCoin, Entry("doubleCoin"));
         Set(ExitNow, Entry("ExitNow"));
         Set(ExitLate, Entry("ExitLate"));
@@ -313,6 +314,16 @@ public partial class PopupPaper
 
         SetNameQuest();
         SetNameBoss();
+        Family(ref NameSkin, 7, i => "NameSkin" + Num.Str(i));
+        Family(ref InfoSkin, 7, i => "InfoSkin" + Num.Str(i));
+        Set(SkinPiecesShort, Entry("SkinPiecesShort"));
+        Set(TryWithSkin, Entry("TryWithSkin"));
+        Set(SaleFighterTitle, Entry("SaleFighterTitle"));
+        Set(FreeCoinsTitle, Entry("FreeCoinsTitle"));
+        Set(FreeGemsTitle, Entry("FreeGemsTitle"));
+        Set(TournamentTitle, Entry("TournamentTitle"));
+        Set(TournamentSeed, Entry("TournamentSeed"));
+        Set(TournamentFight, Entry("TournamentFight"));
         SetNameLevel();
         LoadGameByTarvo();
 

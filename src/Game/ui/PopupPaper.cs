@@ -150,6 +150,7 @@ public partial class PopupPaper : Behaviour
             if (node.NodeType != XmlNodeType.Element) continue;
             if (!table.TryAdd(node.Name, node.InnerText)) Debug.LogWarning($"{what}: key {node.Name} stands twice, the first kept");
         }
+        if (table.Count == 0) Debug.LogWarning($"{what}: the text table is empty");
         return table;
     }
 

@@ -155,6 +155,7 @@ public partial class TutorialUpgradeFighter1
             if (UI.IsAlive() && UI.Big_Shop.IsAlive()) UI.Big_Shop.SetActive(false);
             if (controller.IsAlive() && controller.menu_home.IsAlive()) controller.menu_home.SetActive(true);
             ClickSound();
+            if (ControlSkin.controlSkin.IsAlive()) ControlSkin.controlSkin.HU();
             PressBackTutorial();
         });
     }

@@ -190,6 +190,7 @@ public partial class UIcontroler
             Controller.UpdateGold();
             Controller.Updatequa();
         }
+        UpdateLuckyBox();
     }
 
     private static bool Whole(string s, out int v) =>

@@ -162,6 +162,7 @@ public partial class UIcontroler
     {
         int i = Shown;
         PlayChangeHero(i);
+        if (FireAnim.Current.IsAlive() && Big_Shop.IsAlive() && Big_Shop.ActiveInHierarchy) FireAnim.Current.FireNow(i);
         for (int k = 0; k < FighterCount; k++)
         {
             FShow(FAt(typeplayer_2_type, k), false);

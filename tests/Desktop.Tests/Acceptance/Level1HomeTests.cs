@@ -51,6 +51,7 @@ public class Level1HomeTests
             Assert.Equal(500 + coinsAtClick, Prefs.GetInt("gold"));
             Assert.Equal(1, Prefs.GetInt("level_name"));
             Assert.True(GameMain.Scene.MenuRoot.ActiveInHierarchy);
+            Assert.False(Done_GameController.Current.VictoryStep1.ActiveSelf);
         }
         finally
         {

@@ -94,28 +94,6 @@ public class PrefsTests : IDisposable
         Assert.Equal(13, Prefs.GetInt("level"));
     }
 
-    [Theory]
-    [InlineData("{\"int\":{\"level\":")]
-    [InlineData("[1,2,3]")]
-    [InlineData("{\"int\":{\"level\":\"twelve\"}}")]
-    [InlineData("{\"int\":{\"level\":1.5}}")]
-    [InlineData("{\"int\":5}")]
-    [InlineData("\u0000\u0001garbage")]
-    public void A_damaged_file_is_set_aside_and_the_store_starts_clean(string content)
-    {
-        File.WriteAllText(FilePath, content);
-
-        var store = Open();
-
-        Assert.Empty(store.All);
-        Assert.Equal(content, File.ReadAllText(FilePath + ".bad"));
-        Assert.False(File.Exists(FilePath));
-        Prefs.SetInt("fresh", 1);
-        store.Save();
-        Open();
-        Assert.Equal(1, Prefs.GetInt("fresh"));
-    }
-
     [Fact]
     public void Changes_are_written_within_a_second_by_Tick()
     {
@@ -129,23 +107,43 @@ public class PrefsTests : IDisposable
     }
 
     [Fact]
-    public void A_failing_save_is_retried_after_the_delay_not_every_frame()
+    public void A_failing_save_is_retried_with_a_growing_delay_logged_once_and_recovers()
     {
         string blocker = Path.Combine(dir, "not-a-folder");
         File.WriteAllText(blocker, "");
-        var store = new FilePrefsStore(Path.Combine(blocker, "prefs.json"));
+        string target = Path.Combine(blocker, "prefs.json");
+        var store = new FilePrefsStore(target);
         int errors = 0;
+        var attempts = new System.Collections.Generic.List<double>();
         void Count(int level, string text) { if (level == 2) errors++; }
         Debug.LineLogged += Count;
         try
         {
             store.Set("x", PrefValue.Of(1));
-            for (int frame = 0; frame <= 60; frame++) store.Tick(frame / 60.0);
+            bool wasFailing = false;
+            int failures = 0;
+            for (int frame = 0; frame <= 60 * 40; frame++)
+            {
+                double t = frame / 60.0;
+                store.Tick(t);
+                // Each new failure is one attempt; the first comes after the save delay.
+                if (store.SaveFailing && (!wasFailing || store.FailedAttempts != failures)) attempts.Add(Math.Round(t, 1));
+                wasFailing = store.SaveFailing;
+                failures = store.FailedAttempts;
+            }
+            Assert.True(store.SaveFailing);
+            Assert.Equal(new[] { 0.5, 1.5, 3.5, 7.5, 15.5, 31.5 }, attempts);
+            Assert.Equal(1, errors);
+
+            // The folder comes back: the next attempt writes the file and the failing state ends.
+            File.Delete(blocker);
+            Directory.CreateDirectory(blocker);
+            for (int frame = 0; frame <= 60 * 31; frame++) store.Tick(40 + frame / 60.0);
         }
         finally { Debug.LineLogged -= Count; }
 
-        Assert.InRange(errors, 1, 2);
-        Assert.True(store.TryGet("x", out _));
+        Assert.False(store.SaveFailing);
+        Assert.Equal(1, new FilePrefsStore(target).TryGet("x", out var v) ? v.I : -1);
     }
 
     [Theory]

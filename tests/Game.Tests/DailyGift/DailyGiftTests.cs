@@ -19,6 +19,7 @@ public class DayMarkerTests
         var c = SafeClock.Current;
         c.Device = () => device;
         c.Monotonic = () => run;
+        c.Boot = () => null;
 
         string today = c.DayMarker();
         Assert.Equal(new DateTime(2026, 3, 10).ToString(CultureInfo.CurrentCulture), today);
@@ -32,22 +33,40 @@ public class DayMarkerTests
         Assert.Equal(new DateTime(2026, 3, 11).ToString(CultureInfo.CurrentCulture), c.DayMarker());
     }
 
-    [Fact]
-    public void A_device_date_turned_back_before_the_next_start_brings_no_day_again()
+    // Last seen on 12 March at 08:00, one hour after boot "A". Then: the boot at the next start (null: the system tells
+    // none), real hours since then, the device clock at that start, and the time the clock starts from.
+    public static TheoryData<string, double, string, string> Restarts => new()
+    {
+        // Same boot: the real time passed counts, whatever the device says.
+        { "A", 2, "2026-03-15 10:00", "2026-03-12 10:00" },
+        { "A", 2, "2026-03-11 10:00", "2026-03-12 10:00" },
+        { "A", 20, "2026-03-01 04:00", "2026-03-13 04:00" },
+        { "A", 26, "2026-03-13 10:00", "2026-03-13 10:00" },
+        // After a reboot, or where the system tells no boot, the device time is taken, never earlier than last seen.
+        { "B", 0.1, "2026-03-13 08:00", "2026-03-13 08:00" },
+        { "B", 0.1, "2026-03-11 08:00", "2026-03-12 08:00" },
+        { null, 0, "2026-03-13 08:00", "2026-03-13 08:00" },
+        { null, 0, "2026-03-11 08:00", "2026-03-12 08:00" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Restarts))]
+    public void A_start_after_the_clock_was_changed_pays_no_extra_day_and_freezes_nothing(string boot, double hours, string device, string starts)
     {
         World.StartNew();
         Prefs.Store = new MemoryPrefsStore();
         var c = SafeClock.Current;
         c.Device = () => new DateTime(2026, 3, 12, 8, 0, 0);
-        string seen = c.DayMarker();
+        c.Boot = () => ("A", TimeSpan.FromHours(1));
+        c.Monotonic = () => TimeSpan.Zero;
+        c.DayMarker();
 
-        World.StartNew();
-        var next = SafeClock.Current;
-        next.Device = () => new DateTime(2026, 3, 11, 8, 0, 0);
-        Assert.Equal(seen, next.DayMarker());
-        next = World.StartNew().Service<SafeClock>();
-        next.Device = () => new DateTime(2026, 3, 13, 8, 0, 0);
-        Assert.NotEqual(seen, next.DayMarker());
+        var next = World.StartNew().Service<SafeClock>();
+        next.Device = () => DateTime.Parse(device, CultureInfo.InvariantCulture);
+        next.Monotonic = () => TimeSpan.Zero;
+        next.Boot = () => boot == null ? null : (boot, TimeSpan.FromHours(boot == "A" ? 1 + hours : hours));
+        Assert.Equal(DateTime.Parse(starts, CultureInfo.InvariantCulture), next.Now);
+        Assert.Equal(next.Now.Date.ToString(CultureInfo.CurrentCulture), next.DayMarker());
     }
 }
 
@@ -205,6 +224,9 @@ public class DailyGiftPaymentTests
         Assert.Equal(expected, string.Join(" ", kinds.Zip(amounts, (k, a) => k + ":" + Num.Str(a))));
         foreach (var (k, a) in kinds.Zip(amounts)) Assert.Equal(a, Prefs.GetInt(k));
         Assert.Equal(1, Prefs.GetInt("received_daily_gift"));
+        // Granted boxes show on the box counters at once.
+        foreach (var t in m.LuckyBox_)
+            if (t.IsAlive() && kinds.Contains(t.CountKey)) Assert.Equal("+" + Num.Str(Prefs.GetInt(t.CountKey)), t.OpenCount.Content);
     }
 
     [Fact]

@@ -127,11 +127,12 @@ public class BuilderTests
         var g = G(1, 0);
         (g.timeRun, g.typeElectric, g.typeOption) = (2.5f, 1, 3);
         var p = Use(c.testWaveByParent, Level(new[] { g }, new[] { M(1, 1), M(1, 2) }));
+        p.typeMoveEnemy[1] = Prefabs.Require("Type1");
         c.mandangchon = 0;
         c.SinhWaveTest(p);
 
-        var f = In<TestFormation>(Holder(h, 0));
-        Assert.Equal((2.5f, 1, 3), (f.TimeRun, f.Electric, f.Option));
+        var f = In<LV1_W1_ALL>(Holder(h, 0));
+        Assert.Equal((2.5f, 1, 3), (f.RunTime, f.LinkSwitch, f.IdleOption));
         Assert.Equal(new[] { false, true }, new[] { 1, 2 }.Select(w => In<CreateMeteorites>(Holder(h, w)).isEndLevel));
     }
 

@@ -58,9 +58,10 @@ public class ChestTests
         Assert.Equal("OOCLL", Looks(c));
 
         // An index outside the chests is stored but gives nothing.
+        int boxes = Done_GameController.ChestBoxes.Sum(k => Prefs.GetInt(k));
         c.Complete(7);
         Assert.Equal(1, Prefs.GetInt("EarnLuckyBoxEndLess7"));
-        Assert.Equal(1, Done_GameController.ChestBoxes.Sum(k => Prefs.GetInt(k)));
+        Assert.Equal(boxes, Done_GameController.ChestBoxes.Sum(k => Prefs.GetInt(k)));
     }
 
     [Theory]

@@ -136,10 +136,10 @@ public class CameraAndBackgroundTests
         using var h = GameHarness.Start(1080, 2340);
         float r = MathF.Round(Done_GameController.heSoTiLeManHinh * 100f) / 100f;
         float half = 5f * (2340f / 1080f) / (16f / 9f);
-        var tiles = h.Scene.Root.Transform.Find("Background");
         for (int f = 0; f < 12; f++)
         {
             h.StepSeconds(2.5f);
+            var tiles = System.Array.Find(ControlBgrInGame.Current.bgr, b => b.ActiveSelf).Transform;
             float lo = float.MaxValue, hi = float.MinValue;
             for (int i = 0; i < 3; i++)
             {

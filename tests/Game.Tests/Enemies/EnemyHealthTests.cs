@@ -42,6 +42,7 @@ public class EnemyHealthTests
         // The pooled object's next life dies and counts again.
         var again = h.FillAnchors(new[] { 1 }, 1f)[0];
         Assert.Same(e, again);
+        again.Transform.Position = new Vector3(0f, 2f, 0f);
         again.Vacham(1f);
         Assert.Equal((20, 2, 0), (c.score, Prefs.GetInt("Q0"), c.soLuongEnemy));
     }
@@ -104,7 +105,8 @@ public class EnemyHealthTests
     [InlineData(9.5f, -1.2f, true)]
     [InlineData(0f, 10.5f, true)]
     [InlineData(0f, -10.5f, true)]
-    [InlineData(10.5f, 0f, false)]
+    [InlineData(10f, 0f, true)]
+    [InlineData(12f, 0f, false)]
     [InlineData(0f, 12f, false)]
     [InlineData(0f, -12f, false)]
     public void The_kill_zone_removes_what_leaves_past_every_formation_path_without_score_or_count(float x, float y, bool stays)

@@ -83,8 +83,8 @@ public class FormationContractTests
 
     [Theory]
     [InlineData(11, 34)]
-    [InlineData(39, 41)]
-    public void A_block_of_another_size_than_35_fills_the_slots_it_can_and_is_logged(int type, int count)
+    [InlineData(39, 37)]
+    public void A_block_of_another_size_than_35_fills_the_slots_it_can_seats_the_rest_and_is_logged_once(int type, int count)
     {
         var lines = new List<string>();
         void Record(int level, string text) { if (level == 1) lines.Add(text); }
@@ -97,10 +97,13 @@ public class FormationContractTests
             h.StartFormation(type, 0.7f, 0, 5, entranceTime: 0f);
             h.StepSeconds(4.9f);
             var g0 = h.Anchor(0);
-            // Enemy 1 (column 5, row 0) is in its slot; enemies beyond the 35 slots stay where they were spawned.
-            Assert.Equal(-1.4f * Done_GameController.heSoTiLeManHinh, g0.GetChild(5).Position.X, 3);
-            if (count > 35) Assert.Equal(Done_GameController.positionOfGroupEachEnemy[0], g0.GetChild(40).Position);
-            Assert.Contains(lines, l => l.Contains(Num.Str(count) + " enemies"));
+            float f = Done_GameController.heSoTiLeManHinh;
+            // Enemy 5 (column 5, row 0) is in its slot; enemies beyond the 35 slots sit on free cells in view.
+            Assert.Equal(-1.4f * f, g0.GetChild(5).Position.X, 3);
+            var seats = Enumerable.Range(35, System.Math.Max(0, count - 35)).Select(i => g0.GetChild(i).Position).ToList();
+            Assert.All(seats, p => Assert.InRange(p.Y, -1.41f * f, 4.21f * f));
+            Assert.Equal(seats.Count, seats.Distinct().Count());
+            Assert.Single(lines, l => l.Contains(Num.Str(count) + " enemies"));
         }
         finally { Debug.LineLogged -= Record; }
     }

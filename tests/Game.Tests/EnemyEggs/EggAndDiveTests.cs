@@ -123,6 +123,7 @@ public class EggAndDiveTests
         using var h = GameHarness.Start();
         h.ReadyForPlay();
         var e = h.FillAnchors(new[] { 1 }, 50f)[0];
+        e.Transform.Position = new Vector3(0f, 2f, 0f);
         var slot = e.Transform.LocalPosition;
         e.fly2.Enabled = true;
         e.fly2.SetUp(3, 1f, 0f, 0f);

@@ -18,6 +18,7 @@ public abstract class ClockedGame : IDisposable
         var c = SafeClock.Current;
         c.Device = () => start;
         c.Monotonic = () => run;
+        c.Boot = () => null;
         Prefs.SetInt("level_name", 1);
         Prefs.SetInt("damua1", 1);
         before?.Invoke();

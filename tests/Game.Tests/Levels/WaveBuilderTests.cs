@@ -55,12 +55,13 @@ public class WaveBuilderTests
         var levels = Enumerable.Range(0, L + 1).Select(_ => new ImportXML.InfoLevel()).ToArray();
         levels[L].basic = Enumerable.Range(0, w + 1).Select(i => Group(i, option: option, electric: 2)).ToArray();
         UseLevels(h, new[] { 1 }, levels);
+        h.Controller.thongtinwave.typeMoveEnemy[1] = Prefabs.Require("Type1");
         h.Controller.mandangchon = L;
         h.Controller.SinhWave(h.Controller.thongtinwave);
 
-        var f = h.Controller.WaveHolder(w).Transform.GetChild(2).GameObject.GetComponent<TestFormation>();
-        Assert.Equal(expected, f.TimeRun, 4);
-        Assert.Equal((2, option), (f.Electric, f.Option));
+        var f = h.Controller.WaveHolder(w).Transform.GetChild(2).GameObject.GetComponent<LV1_W1_ALL>();
+        Assert.Equal(expected, f.RunTime, 4);
+        Assert.Equal((2, option), (f.LinkSwitch, f.IdleOption));
         Assert.Equal(expected, levels[L].basic[w].timeRun, 4);
     }
 
@@ -70,9 +71,10 @@ public class WaveBuilderTests
         using var h = Started();
         var level = new ImportXML.InfoLevel { basic = new[] { Group(0, timeRun: 5.5f), Group(1, option: 5) } };
         UseLevels(h, new[] { 1 }, level);
+        h.Controller.thongtinwave.typeMoveEnemy[1] = Prefabs.Require("Type1");
         h.Controller.SinhWave(h.Controller.thongtinwave);
-        var f = h.Controller.WaveHolder(1).Transform.GetChild(2).GameObject.GetComponent<TestFormation>();
-        Assert.Equal(5.5f, f.TimeRun);
+        var f = h.Controller.WaveHolder(1).Transform.GetChild(2).GameObject.GetComponent<LV1_W1_ALL>();
+        Assert.Equal(5.5f, f.RunTime);
         Assert.Equal(0f, level.basic[1].timeRun);
     }
 

@@ -74,10 +74,11 @@ public class ShuffleBagTests
         Prefs.SetInt("Ticket0", 0);
         Prefs.SetInt("Ticket1", 0);
         f.Box.SetUp();
+        // The empty bag refills before the draw, so that draw grants too.
         f.Box.CickRD();
-        Assert.Equal((6, 2, 0), (f.Tickets(0), f.Tickets(1), f.Cycle));
+        Assert.Equal((1, 7, 1), (f.Items(0) + f.Items(1), f.Tickets(0) + f.Tickets(1), f.Cycle));
         for (int d = 0; d < 8; d++) f.Box.CickRD();
-        Assert.Equal(8, f.Items(0) + f.Items(1));
+        Assert.Equal(9, f.Items(0) + f.Items(1));
     }
 
     [Fact]
@@ -110,6 +111,26 @@ public class ShuffleBagTests
         Assert.Equal(0f, f.Box.newSX[12]);
         Assert.Equal(0, f.Tickets(12));
         for (int d = 0; d < 6; d++) f.Box.CickRD();
+        Assert.Equal(5, f.Items(12));
+    }
+
+    [Theory]
+    [InlineData(4)]
+    [InlineData(1)]
+    public void Every_draw_grants_a_slot_after_a_cap_shortens_the_cycle(int drawsBeforeCap)
+    {
+        // Slot 12 is capped by the piece that takes it past 4; the rest of the cycle must still grant every draw.
+        var f = new BoxFixture(BoxFixture.Only((12, 5f), (0, 3f)), setUp: false);
+        Prefs.SetInt("Item12", 5 - drawsBeforeCap);
+        f.Box.SetUp();
+        Assert.Equal(8, f.Box.CycleLength);
+        for (int d = 0; d < 30; d++)
+        {
+            int before = f.Items(0) + f.Items(12);
+            f.Box.CickRD();
+            Assert.Equal(before + 1, f.Items(0) + f.Items(12));
+        }
+        Assert.Equal(3, f.Box.CycleLength);
         Assert.Equal(5, f.Items(12));
     }
 

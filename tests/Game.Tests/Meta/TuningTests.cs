@@ -107,6 +107,68 @@ public class TuningTests : IDisposable
         Assert.All(w.hesodame_Remote, v => Assert.Equal(1f, v));
     }
 
+    public static TheoryData<string, string> RefusedValues => new()
+    {
+        { "DamageMiskel", "0" }, { "DamageElbrin", "-0.5" }, { "DamageTarvo", "1e39" }, { "DamageQuintar", "\"fast\"" },
+        { "bossHP_Ratio", "0" }, { "bossHP_Ratio", "-2" }, { "bossHP_Ratio", "null" },
+        { "CoinToUseLuckyWheel", "-100" }, { "CoinToUseLuckyWheel", "0" }, { "CoinToUseLuckyWheel", "1e12" },
+        { "Revival_Gems_Number", "0" }, { "Revival_Gems_Number4", "-5" }, { "limit_saveme", "0" }, { "limit_saveme", "\"x\"" },
+    };
+
+    [Theory]
+    [MemberData(nameof(RefusedValues))]
+    public void A_price_limit_or_factor_of_zero_or_less_or_not_finite_is_refused_and_the_held_value_kept(string key, string json)
+    {
+        var w = Build();
+        float Read() => key switch
+        {
+            "DamageMiskel" => w.hesodame_Remote[2], "DamageElbrin" => w.hesodame_Remote[0], "DamageTarvo" => w.hesodame_Remote[3],
+            "DamageQuintar" => w.hesodame_Remote[6], "bossHP_Ratio" => w.bossHP_Ratio, "CoinToUseLuckyWheel" => w.CoinToUseLuckyWheel,
+            "Revival_Gems_Number" => w.Revival_Gems_Number, "Revival_Gems_Number4" => w.Revival_Gems_Number4, _ => w.limit_saveme,
+        };
+        float held = Read();
+        var logged = new System.Collections.Generic.List<string>();
+        void Log(int level, string text) => logged.Add(text);
+        Debug.LineLogged += Log;
+        try { Remote($"{{\"{key}\": {json}, \"stepRate\": 7}}"); }
+        finally { Debug.LineLogged -= Log; }
+        Assert.Equal(held, Read());
+        Assert.Equal(7, w.stepRate);
+        Assert.Contains(logged, l => l.Contains(key) && l.Contains("refused"));
+    }
+
+    [Fact]
+    public void Values_received_before_the_holder_wakes_apply_when_it_does()
+    {
+        Remote("{\"CoinToUseLuckyWheel\": 1800, \"DamageCasmirz\": 0.75, \"limit_saveme\": 5}");
+        var w = Build();
+        Assert.Equal((1800, 0.75f, 5), (w.CoinToUseLuckyWheel, w.hesodame_Remote[1], w.limit_saveme));
+    }
+
+    [Fact]
+    public void A_normal_start_through_the_loading_scene_applies_the_remote_file()
+    {
+        var dir = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "eggstorm-remote-" + Guid.NewGuid().ToString("N"));
+        System.IO.Directory.CreateDirectory(dir);
+        System.IO.File.WriteAllText(System.IO.Path.Combine(dir, RemoteSettings.FileName), "{\"CoinToUseLuckyWheel\": 1800, \"limit_saveme\": 0}");
+        var keep = Paths.DataDir;
+        Paths.DataDir = dir;
+        try
+        {
+            using var h = new Harness.GameHarness();
+            GameMain.Start(h.World, new GameOptions());
+            for (int i = 0; i < 30 && GameMain.Scene == null; i++) h.Step();
+            h.Step(5);
+            var w = watchtoEarnCoins.Current;
+            Assert.Equal((1800, 3), (w.CoinToUseLuckyWheel, w.limit_saveme));
+        }
+        finally
+        {
+            Paths.DataDir = keep;
+            System.IO.Directory.Delete(dir, true);
+        }
+    }
+
     [Fact]
     public void Free_gems_minutes_of_a_free_user_are_not_remote()
     {

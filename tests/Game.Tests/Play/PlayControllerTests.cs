@@ -1,3 +1,5 @@
+using System;
+using System.Linq;
 using System.Numerics;
 using Engine;
 using Engine.Audio;
@@ -74,7 +76,7 @@ public class PlayControllerSetUpTests
     }
 
     [Fact]
-    public void Enemy_group_anchors_are_recorded_and_reset_when_not_empty()
+    public void Enemy_group_anchors_are_recorded_and_reset_empty_or_not_and_their_moves_end()
     {
         using var h = GameHarness.Start();
         var c = h.Controller;
@@ -84,11 +86,13 @@ public class PlayControllerSetUpTests
         c.groupenemy[0].Transform.Position = new Vector3(9f, 9f, 0f);
         c.groupenemy[1].Transform.Position = new Vector3(9f, 9f, 0f);
         new GameObject("enemy").Transform.SetParent(c.groupenemy[0].Transform, false);
+        Engine.Tweening.TransformTweens.MoveTo(c.groupenemy[1].Transform, new Vector3(-5f, -5f, 0f), 2f);
 
         c.ResetPosition();
+        h.Step(30);
 
         Assert.Equal(new Vector3(1f, 2f, 0f), c.groupenemy[0].Transform.Position);
-        Assert.Equal(new Vector3(9f, 9f, 0f), c.groupenemy[1].Transform.Position);
+        Assert.Equal(new Vector3(3f, 4f, 0f), c.groupenemy[1].Transform.Position);
     }
 
     [Fact]
@@ -167,19 +171,6 @@ public class PlayControllerPauseTests
             Assert.True(h.Menu.AllSound.TrueForAll(s => s.Mute));
             Assert.True(h.Menu.AllMusic.TrueForAll(s => !s.Mute));
         }
-    }
-
-    [Fact]
-    public void The_way_to_the_menu_resumes_time_and_shows_the_menu()
-    {
-        using var h = GameHarness.Start(before: () => Prefs.SetInt("level_name", 3)).SkipLoading();
-        h.Step();
-        h.EnterPlay();
-        h.Click(h.Scene.PauseButton);
-        h.Click(h.Scene.MenuButton);
-        Assert.Equal(1f, Time.TimeScale);
-        Assert.True(h.Scene.MenuRoot.ActiveSelf);
-        Assert.False(h.Scene.InGame.ActiveSelf || h.Scene.PausePanel.ActiveSelf);
     }
 
     [Theory]
@@ -294,41 +285,68 @@ public class PlayControllerHudTests
 
 public class StuckEnemyRescueTests
 {
-    private static GameObject Enemy(Done_GameController c, int group, Vector3 at)
+    // Holds an enemy where it is, whatever moves it, as a formation that keeps it outside would.
+    private sealed class Pinned : Behaviour
     {
-        var e = new GameObject("enemy" + group);
-        e.Transform.SetParent(c.groupenemy[group].Transform, false);
+        public Vector3 At;
+        public override void LateUpdate()
+        {
+            Engine.Tweening.Tweens.KillTarget(Transform);
+            Transform.Position = At;
+        }
+    }
+
+    private static GameObject Enemy(Done_GameController c, int group, Vector3 at, bool pinned = false)
+    {
+        var e = Pool.Spawn(Prefabs.Require("Enemy"), at, Quaternion.Identity, c.groupenemy[group].Transform);
         e.Transform.Position = at;
+        if (pinned) e.AddComponent<Pinned>().At = at;
         return e;
     }
 
-    private static GameHarness Playing(int enemies = 1)
+    private static GameHarness Playing(int enemies)
     {
         var h = GameHarness.Start();
         h.Step();
         h.Controller.Game_state = true;
-        h.Controller.soLuongEnemy = enemies;
+        h.Controller.SetEnemyCount(enemies);
         return h;
     }
 
-    [Fact]
-    public void The_last_enemy_out_of_reach_for_ten_seconds_is_pulled_to_the_centre()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(5)]
+    public void Every_enemy_left_out_of_reach_for_ten_seconds_is_pulled_to_the_centre(int left)
     {
-        using var h = Playing();
-        var far = new Vector3(8f, 8f, 0f);
-        var e = Enemy(h.Controller, 2, far);
+        using var h = Playing(left);
+        var enemies = new GameObject[left];
+        for (int i = 0; i < left; i++) enemies[i] = Enemy(h.Controller, i % 5, new Vector3(i % 2 == 0 ? -3f : 3f, 3f, 0f));
         h.Step(590);
-        Assert.Equal(far, e.Transform.Position);
-        h.Step(15);
-        Assert.True(h.Controller.StuckEnemyTime < 1f);
-        h.Step(65);
-        Assert.True(e.Transform.Position.Length() < 1e-3f);
+        Assert.All(enemies, e => Assert.Equal(3f, e.Transform.Position.Y));
+        h.Step(80);
+        Assert.All(enemies, e => Assert.True(MathF.Abs(e.Transform.Position.Y) < 1e-3f && MathF.Abs(e.Transform.Position.X) < 2.2f));
+        Assert.Equal(left, h.Controller.soLuongEnemy);
     }
 
     [Fact]
-    public void Only_the_first_anchor_with_one_child_is_watched_and_the_ships_box_restarts_the_clock()
+    public void Enemies_held_outside_ten_seconds_more_leave_the_wave_and_are_counted()
     {
-        using var h = Playing();
+        using var h = Playing(2);
+        var a = Enemy(h.Controller, 0, new Vector3(-3f, 3f, 0f), pinned: true);
+        var b = Enemy(h.Controller, 0, new Vector3(3f, 3f, 0f), pinned: true);
+        h.Step(60 * 19);
+        Assert.True(a.ActiveSelf && b.ActiveSelf);
+        h.Step(60 * 2);
+        Assert.False(a.ActiveInHierarchy || b.ActiveInHierarchy);
+        Assert.Equal(0, h.Controller.soLuongEnemy);
+        Assert.Equal(0, h.Controller.groupenemy[0].Transform.ChildCount);
+    }
+
+    [Fact]
+    public void One_enemy_in_reach_keeps_the_shared_clock_at_zero()
+    {
+        using var h = Playing(2);
         var near = Enemy(h.Controller, 1, new Vector3(0f, 1f, 0f));
         var far = Enemy(h.Controller, 3, new Vector3(8f, 8f, 0f));
         h.Step(700);
@@ -343,27 +361,34 @@ public class StuckEnemyRescueTests
         Assert.Equal(0f, h.Controller.StuckEnemyTime);
     }
 
-    [Theory]
-    [InlineData(0)]
-    [InlineData(2)]
-    public void The_clock_runs_only_while_exactly_one_enemy_is_counted(int counted)
+    [Fact]
+    public void Several_enemies_parked_out_of_reach_are_all_pulled_into_a_row_at_the_centre()
     {
-        using var h = Playing(counted);
-        Enemy(h.Controller, 0, new Vector3(8f, 8f, 0f));
-        h.Step(120);
-        Assert.Equal(0f, h.Controller.StuckEnemyTime);
+        using var h = Playing(3);
+        var parked = new[]
+        {
+            Enemy(h.Controller, 0, new Vector3(0f, 6.5f, 0f)), Enemy(h.Controller, 0, new Vector3(0f, 6.5f, 0f)),
+            Enemy(h.Controller, 2, new Vector3(1.25f, 6.5f, 0f)),
+        };
+        h.Step(670);
+        float f = Done_GameController.heSoTiLeManHinh;
+        var xs = parked.Select(e => e.Transform.Position.X / f).OrderBy(x => x).ToArray();
+        Assert.Equal(new[] { -0.7f, 0f, 0.7f }, xs.Select(x => MathF.Round(x, 3)).ToArray());
+        Assert.All(parked, e => Assert.True(MathF.Abs(e.Transform.Position.Y) < 1e-3f));
     }
 
     [Fact]
-    public void An_inactive_enemy_is_left_in_place_and_the_clock_restarts()
+    public void No_clock_runs_without_a_counted_enemy_or_with_only_inactive_ones()
     {
-        using var h = Playing();
-        var far = new Vector3(8f, 8f, 0f);
-        var e = Enemy(h.Controller, 0, far);
+        using var h = Playing(0);
+        var e = Enemy(h.Controller, 0, new Vector3(8f, 8f, 0f));
+        h.Step(120);
+        Assert.Equal(0f, h.Controller.StuckEnemyTime);
+        h.Controller.SetEnemyCount(1);
         e.SetActive(false);
-        h.Step(670);
-        Assert.Equal(far, e.Transform.Position);
-        Assert.InRange(h.Controller.StuckEnemyTime, 0.9f, 1.2f);
+        h.Step(700);
+        Assert.Equal(0f, h.Controller.StuckEnemyTime);
+        Assert.Equal(new Vector3(8f, 8f, 0f), e.Transform.Position);
     }
 }
 

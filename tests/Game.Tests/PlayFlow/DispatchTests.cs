@@ -33,6 +33,7 @@ public class LevelDispatchTests
     {
         using var h = GameHarness.Start();
         h.Step();
+        h.Controller.WavesForEveryLevel();
         h.Controller.luachontenman(150);
         Assert.Equal(h.Controller.language.Level1 + "50", h.Controller.ParametterLevel_title.Content);
         Assert.True(h.Scene.MiniShop.ActiveSelf);
@@ -76,6 +77,31 @@ public class LevelDispatchTests
         c.luachontenman(3);
         Assert.False(lockPanel.ActiveSelf);
         Assert.True(c.ChosenLvCampaign);
+    }
+
+    // Test codes and boss codes the shipped data has no waves for.
+    [Theory]
+    [InlineData(104)]
+    [InlineData(200)]
+    [InlineData(502)]
+    [InlineData(540)]
+    public void A_code_without_level_data_shows_coming_soon_over_the_menu_logs_the_code_and_starts_nothing(int code)
+    {
+        using var h = GameHarness.Start(before: () => Prefs.SetInt("level_name", 10)).SkipLoading();
+        h.Step();
+        var c = h.Controller;
+        var logged = new System.Collections.Generic.List<string>();
+        void Log(int level, string text) => logged.Add(text);
+        Debug.LineLogged += Log;
+        try { c.luachontenman(code); }
+        finally { Debug.LineLogged -= Log; }
+        Assert.True(c.LockLevelToPlayMode.ActiveInHierarchy);
+        Assert.Equal("LockLevelToPlayMode", new PlayStateReport().Screen);
+        Assert.Contains(logged, l => l.Contains("level code " + code) && l.Contains("no level data"));
+        Assert.False(c.ChosenLvCampaign);
+        h.Step(10 * 60);
+        Assert.False(c.Game_state);
+        Assert.False(h.Scene.MiniShop.ActiveSelf);
     }
 
     [Fact]

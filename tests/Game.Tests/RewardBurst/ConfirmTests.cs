@@ -51,27 +51,9 @@ public class ConfirmTests
     {
         using var g = new RewardPopupGame();
         var b = g.C.hieuung;
-        Assert.Same(b.diemCoin, b.TargetOf(g.C.gol));
-        Assert.Same(b.diemGem, b.TargetOf(g.C.gems));
-        Assert.Same(b.diemcuoi, b.TargetOf(g.C.nomarlBox));
-        Assert.Same(b.diemcuoi, b.TargetOf(null));
-    }
-
-    [Fact]
-    public void Burst_without_popup_spreads_the_pictures_and_flies_to_the_counters()
-    {
-        using var g = new RewardPopupGame();
-        var b = g.C.hieuung;
-        g.C.ChayHieuUngSau(new[] { "gold", "gem" });
-        Assert.False(g.C.HieuungTien.ActiveSelf);
-        Assert.Equal(new[] { g.C.gol, g.C.gems }, b.Pictures);
-        Assert.Same(g.C.gol, b.icons[0].Sprite);
-        Assert.Same(g.C.gems, b.icons[1].Sprite);
-        Assert.True(b.icons[0].GameObject.ActiveSelf);
-
-        g.H.Step(60);
-        foreach (var icon in b.icons) Assert.False(icon.GameObject.ActiveSelf);
-        Assert.Equal(b.diemCoin.Position, b.icons[0].Transform.Position);
-        Assert.Equal(b.diemGem.Position, b.icons[1].Transform.Position);
+        Assert.Same(b.coin1, b.TargetOf(g.C.gol));
+        Assert.Same(b.gem1, b.TargetOf(g.C.gems));
+        Assert.Same(b.diemcuoi.Transform, b.TargetOf(g.C.nomarlBox));
+        Assert.Same(b.diemcuoi.Transform, b.TargetOf(null));
     }
 }

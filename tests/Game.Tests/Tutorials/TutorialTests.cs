@@ -124,7 +124,7 @@ public class InPlayHintTests
         var pc = h.ShipInPlay();
         h.Controller.mandangchon = 1;
         Time.TimeScale = found;
-        h.Tutorial().CheckLineUpHints();
+        ShowHeroInGame.Current.TutorialChangeHero();
         Assert.Equal(0f, Time.TimeScale);
         Assert.False(pc.iscontrol);
         var bomb = h.Tutorial().btnTenlua;
@@ -135,7 +135,7 @@ public class InPlayHintTests
         Assert.True(pc.iscontrol);
         Assert.Equal(1, Prefs.GetInt("useAtomBoom"));
         Assert.Null(h.Pointer("ClickPointer"));
-        h.Tutorial().CheckLineUpHints();
+        ShowHeroInGame.Current.TutorialChangeHero();
         Assert.Null(h.Pointer("ClickPointer"));
     }
 
@@ -155,7 +155,7 @@ public class InPlayHintTests
         h.ShipInPlay();
         foreach (int i in owned) Prefs.SetInt("damua" + Num.Str(i), 1);
         h.Controller.mandangchon = level;
-        h.Tutorial().CheckLineUpHints();
+        ShowHeroInGame.Current.TutorialChangeHero();
         var panel = h.Tutorial().PanelChangeHeroInstant;
         Assert.Equal(shown, panel.IsAlive());
         if (!shown) return;

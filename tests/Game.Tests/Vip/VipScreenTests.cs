@@ -118,6 +118,9 @@ public class VipScreenTests
         Assert.Equal(pairs.Select(p => p[0]), v.RewardKeys);
         foreach (var p in pairs) Assert.Equal(before[p[0]] + int.Parse(p[1]), Prefs.GetInt(p[0]));
         Assert.Equal("claimed", Shown(v));
+        // The box counters show the boxes at once.
+        foreach (var t in h.Menu.LuckyBox_)
+            if (pairs.Any(p => p[0] == t.CountKey)) Assert.Equal("+" + Num.Str(Prefs.GetInt(t.CountKey)), t.OpenCount.Content);
         for (int i = 0; i < 3; i++)
         {
             var slot = v.Image_Text_Reward[i];

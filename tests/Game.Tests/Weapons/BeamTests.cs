@@ -91,6 +91,28 @@ public class BeamDamageTests
         Assert.Equal(new Vector3(5f, 5f, 0f), beam.Transform.Position);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_pattern_bullet_without_a_collider_blocks_the_beam(bool oneLine)
+    {
+        var (h, beam) = Beam(oneLine, offset: 0.05f);
+        using var _ = h;
+        var e = Enemy(h, 0f, 1f);
+        var bullet = Engine.BulletPatterns.BulletSystem.Current.Spawn(Prefabs.Require(EnemyTemplates.EnemyBulletName), new Vector3(0f, -1f, 0f), 0f, 0f);
+        Assert.Equal("dandich", bullet.GameObject.Tag);
+        Assert.Null(bullet.GetComponentInChildren<Collider2D>());
+        beam.Transform.Position = new Vector3(5f, 5f, 0f);
+        h.Step(6);
+        Assert.Equal(100f, e.m);
+        Assert.Equal(new Vector3(5f, 5f, 0f), beam.Transform.Position);
+        // Behind the enemy it blocks nothing.
+        bullet.Release();
+        Engine.BulletPatterns.BulletSystem.Current.Spawn(Prefabs.Require(EnemyTemplates.EnemyBulletName), new Vector3(0f, 3f, 0f), 0f, 0f);
+        h.Step(6);
+        Assert.True(e.m < 100f);
+    }
+
     [Fact]
     public void A_killed_enemy_frees_the_ray_to_the_next_one_or_the_full_length()
     {

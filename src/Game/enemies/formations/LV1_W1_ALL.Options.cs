@@ -18,7 +18,18 @@ public abstract partial class LV1_W1_ALL
     private void PlaceAnchors(Vector3 at)
     {
         for (int i = 0; i < 5; i++)
-            if (eachGroup[i].IsAlive()) eachGroup[i].Transform.Position = at;
+            if (eachGroup[i].IsAlive()) PlaceAnchor(eachGroup[i].Transform, at);
+    }
+
+    /// <summary>
+    /// Places an anchor before the idle option starts; its enemies keep their world positions, so those still waiting
+    /// for their entrance are not dragged along (into the kill zone, in the worst case).
+    /// </summary>
+    private static void PlaceAnchor(Transform anchor, Vector3 at)
+    {
+        var shift = at - anchor.Position;
+        anchor.Position = at;
+        for (int i = 0; i < anchor.ChildCount; i++) anchor.GetChild(i).Position -= shift;
     }
 
     private static int ChildCount(GameObject g) => g.IsAlive() ? g.Transform.ChildCount : 0;
@@ -125,7 +136,7 @@ public abstract partial class LV1_W1_ALL
         {
             SetPart2(MainGroup, 5f);
             var t = MainGroup.Transform;
-            for (int i = 0; i < 5 && i < t.ChildCount; i++) t.GetChild(i).Position = Circle3[i];
+            for (int i = 0; i < 5 && i < t.ChildCount; i++) PlaceAnchor(t.GetChild(i), Circle3[i]);
         }
         yield return Wait.Seconds(delay1);
         AddAllToGroup0();
@@ -239,17 +250,16 @@ public abstract partial class LV1_W1_ALL
         isArrow = true;
     }
 
-    /// <summary>Fills <paramref name="ListRD"/> with a random permutation of 0..n-1, plus <paramref name="First"/>.</summary>
+    /// <summary>Fills <paramref name="ListRD"/> with a random permutation of 0..n-1, plus <paramref name="First"/>; drawn from <see cref="Rand"/>, so a seed repeats it.</summary>
     public void RandomDS(int[] ListRD, int First)
     {
         int n = ListRD.Length;
         if (n == 0) return;
-        var rng = new Random(Environment.TickCount);
         var left = new System.Collections.Generic.List<int>(n);
         for (int i = 0; i < n; i++) left.Add(i);
         for (int i = 0; i < n; i++)
         {
-            int j = rng.Next(left.Count);
+            int j = Rand.Range(0, left.Count);
             ListRD[i] = left[j] + First;
             left.RemoveAt(j);
         }

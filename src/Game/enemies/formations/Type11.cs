@@ -1,39 +1,14 @@
+using System.Collections.Generic;
 using System.Numerics;
 using Engine;
 using Engine.Tweening;
 
 namespace Game;
 
-/// <summary>The 35-enemy block of formations 11 and 39: it slides in from the left edge into a grid seven wide.</summary>
+/// <summary>The 35-enemy block of formations 11 and 39: its size and the guards of its enable step.</summary>
 public static class BlockEntrance
 {
     public const int Count = 35;
-
-    /// <summary>
-    /// Places the enemies of anchor 0 at their start points and moves them into their slots. A block of any other size
-    /// than 35 fills the first slots with what it has and is logged.
-    /// </summary>
-    public static int Fly(LV1_W1_ALL formation, GameObject anchor, GameObject[] hazards, float tile, float duration,
-        System.Func<int, Vector3> slot)
-    {
-        if (!anchor.IsAlive()) return 0;
-        var t = anchor.Transform;
-        int sl = t.ChildCount;
-        if (sl != Count)
-            Debug.LogWarning($"{formation.GameObject.Name}: {sl} enemies in group 0 where the block has {Count}");
-        int n = System.Math.Min(sl, System.Math.Min(Count, hazards.Length));
-        for (int i = 0; i < n; i++) hazards[i] = t.GetChild(i).GameObject;
-        for (int i = 0; i < n; i++)
-        {
-            int c = i % 7, r = i / 7;
-            var e = hazards[i].Transform;
-            if (i == 0) e.LocalPosition = new Vector3(-4.2f * tile, 0f, 0f);
-            else e.Position = new Vector3(-4.2f, r * 0.6f, 0f) * tile;
-        }
-        for (int i = 0; i < n; i++)
-            hazards[i].Transform.MoveTo(slot(i), duration).SetDelay(0.1f * (i % 7)).SetEase(Ease.InOutCubic);
-        return sl;
-    }
 
     /// <summary>The holder-size, spawner and active-spawner guards.</summary>
     internal static bool Guards(CreateEnemys spawner, bool holderOk) =>
@@ -72,7 +47,35 @@ public abstract class BlockFormation : LV1_W1_ALL, Type_Of_Wave
         if (spawner.isdanduoi == 0) BaseOnEnable();
     }
 
-    public void nhom3() => sl = BlockEntrance.Fly(this, group1[0], hazards, tile, timespace, SlotOf);
+    /// <summary>
+    /// Places the enemies of anchor 0 at their start points and moves them into their slots. A block of another size
+    /// than 35 fills the first slots with what it has and is logged once; enemies beyond the 35, and any in anchors 1
+    /// to 4, are seated next to the block.
+    /// </summary>
+    public void nhom3()
+    {
+        var anchor = group1[0];
+        if (!anchor.IsAlive()) return;
+        var t = anchor.Transform;
+        sl = t.ChildCount;
+        if (sl != BlockEntrance.Count) LogCount(sl, BlockEntrance.Count);
+        int n = System.Math.Min(sl, BlockEntrance.Count);
+        for (int i = 0; i < n; i++) hazards[i] = t.GetChild(i).GameObject;
+        for (int i = 0; i < n; i++)
+        {
+            var e = hazards[i].Transform;
+            if (i == 0) e.LocalPosition = new Vector3(-4.2f * tile, 0f, 0f);
+            else e.Position = new Vector3(-4.2f, i / 7 * 0.6f, 0f) * tile;
+        }
+        for (int i = 0; i < n; i++)
+            hazards[i].Transform.MoveTo(SlotOf(i), timespace).SetDelay(0.1f * (i % 7)).SetEase(Ease.InOutCubic);
+        var strays = new List<GameObject>();
+        for (int i = n; i < sl; i++) strays.Add(t.GetChild(i).GameObject);
+        strays.AddRange(ChildrenOfAnchors(1));
+        var taken = new List<Vector3>();
+        for (int i = 0; i < n; i++) taken.Add(SlotOf(i));
+        SeatStrays(strays, taken, tile, timespace);
+    }
 }
 
 /// <summary>Formation 11: a block of 35 into a grid seven wide and five high.</summary>

@@ -26,8 +26,14 @@ public class Type30 : LV1_W1_ALL, Type_Of_Wave
         if (spawner == null) return;
         TIME = spawner.TIME;
         var enemies = Children(group[0]);
+        var slots = new System.Collections.Generic.List<Vector3>();
         for (int i = 0; i < enemies.Length; i++)
-            enemies[i].Transform.MoveTo(Slot(i, enemies.Length, tungdo, tile), TIME + 1f);
+        {
+            slots.Add(Slot(i, enemies.Length, tungdo, tile));
+            enemies[i].Transform.MoveTo(slots[i], TIME + 1f);
+        }
+        // The row takes anchor 0 only: enemies of the other anchors sit next to it.
+        SeatStrays(ChildrenOfAnchors(1), slots, tile, TIME + 1f);
         delay1 = 3f;
         BaseOnEnable();
     }

@@ -19,7 +19,7 @@ public partial class Done_DestroyByContact
     /// <summary>One hit of <paramref name="dame"/> points; nothing on an object that is inactive or already dead.</summary>
     public virtual void Vacham(float dame)
     {
-        if (dead || !GameObject.ActiveInHierarchy) return;
+        if (dead || !GameObject.ActiveInHierarchy || WaitsAboveView()) return;
         if (skeletonEnemy.IsAlive() && !isDangVacham)
         {
             try
@@ -47,6 +47,19 @@ public partial class Done_DestroyByContact
         No();
     }
 
+    /// <summary>
+    /// A wave enemy wholly above the top of the view (parked there until its formation flies it in) takes no hits:
+    /// nothing the player sees can have struck it.
+    /// </summary>
+    public bool WaitsAboveView()
+    {
+        if (!ISENEMY || !isEnemy) return false;
+        var cam = Engine.Rendering.Camera.Main;
+        if (cam == null) return false;
+        float r = Mycollider2D is Engine.Physics.CircleCollider2D c ? c.Radius * System.MathF.Abs(Transform.LossyScale.Y) : 0f;
+        return Transform.Position.Y - r > cam.Center.Y + cam.HalfHeight;
+    }
+
     /// <summary>The hit animation hands back to "idle" on its "idle" event.</summary>
     public void HandleEvent(TrackEntry entry, Event e)
     {
@@ -62,7 +75,8 @@ public partial class Done_DestroyByContact
         if (dead || m > 0f || phatno == null) return;
         var c = controller;
         StopAllRoutines();
-        if (ISENEMY)
+        // A fighter trial counts no kills.
+        if (ISENEMY && !ControlSkinFlags.ISTEST)
         {
             Prefs.SetInt("Q0", Prefs.GetInt("Q0") + 1);
             Prefs.SetInt("Q106", Prefs.GetInt("Q106") + 1);
@@ -210,6 +224,20 @@ public partial class Done_DestroyByContact
     }
 
     /// <summary>Removes the object: back to its pool, with the tweens of an enemy killed.</summary>
+    /// <summary>
+    /// Stops an enemy that stayed out of reach before it is taken off its wave, with no reward and no effect; true
+    /// when it counts for the wave (once).
+    /// </summary>
+    public bool LeaveWave()
+    {
+        if (dead) return false;
+        dead = true;
+        StopAllRoutines();
+        if (enemyshoot.IsAlive()) enemyshoot.Dungban();
+        Tweens.KillTarget(Transform);
+        return isEnemy && ISENEMY;
+    }
+
     public virtual void Huy()
     {
         if (!isCanBeDead) return;

@@ -116,7 +116,7 @@ public partial class Done_DestroyByContact : Electric
 
     public override void OnBecameVisible()
     {
-        if (Mycollider2D.IsAlive() && Mycollider2D.Enabled) AutoChooseTargetNear.Live?.AddTarget(this);
+        if (ISENEMY && Mycollider2D.IsAlive() && Mycollider2D.Enabled) AutoChooseTargetNear.Live?.AddTarget(this);
     }
 
     public virtual void Translate_heart(float a, float b) { m = MauNguyenBan = a; HealthOfEgg = b; }

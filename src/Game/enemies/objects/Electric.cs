@@ -30,6 +30,7 @@ public abstract class Electric : Behaviour
     public GameObject Group0;
     /// <summary>0 first collider to the right, 1 the same one frame late, 2 a preset target, 3 the second-last enemy of group 0.</summary>
     public int TYPE_OF_ELECTRIC;
+    private float scroll;
 
     protected void ElectricAwake()
     {
@@ -127,7 +128,9 @@ public abstract class Electric : Behaviour
             if (mat != null)
             {
                 float k = TYPE_OF_ELECTRIC == 2 ? SetTextureScale / 100f : Time.Now * SetTextureScale / 100f;
-                mat.SetTextureOffset(Material.MainTex, new Vector2(Time.Now * SetTextureOffset, 0f));
+                // The scroll wraps at one repeat, so that it keeps its precision in long plays.
+                scroll = (scroll + Time.DeltaTime * SetTextureOffset) % 1f;
+                mat.SetTextureOffset(Material.MainTex, new Vector2(scroll, 0f));
                 mat.SetTextureScale(Material.MainTex, new Vector2(len * k, 1f));
             }
         }
