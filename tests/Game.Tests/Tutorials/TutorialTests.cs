@@ -266,15 +266,19 @@ public class ResultPriorityTests
     }
 
     [Fact]
-    public void The_home_step_after_level_three_is_offered_once()
+    public void The_home_step_after_level_three_is_offered_once_and_its_click_leaves_no_victory_banner()
     {
         using var h = Won(3);
         h.Controller.Show_Prioritize_rate_push_offer();
         Assert.Equal(1, Prefs.GetInt("BuyCasmirsStep1"));
+        h.Controller.VictoryStep1.SetActive(true);
         var first = h.Tutorial().panelHomeInstant;
         Assert.True(first.IsAlive());
         h.Controller.Show_Prioritize_rate_push_offer();
         Assert.Same(first, h.Tutorial().panelHomeInstant);
+        h.Fire("HomePointer");
+        Assert.False(h.Controller.VictoryStep1.ActiveSelf);
+        Assert.True(h.Scene.MenuRoot.ActiveSelf);
     }
 
     [Theory]
