@@ -168,5 +168,6 @@ public static class GameMain
         ShowHeroInGame.ResetStatics();
         FireAnim.ResetStatics();
         ServerController.ResetStatics();
+        GamePlayController.instance = null;
     }
 }
