@@ -85,6 +85,19 @@ public class MiniBossCycleTests
         Assert.False(h.Controller.Physical_interaction_miniBoss_3.ActiveSelf);
     }
 
+    [Fact]
+    public void Mini_boss_3_pushes_even_small_bosses_left_and_odd_ones_right()
+    {
+        using var h = Arena("MiniBoss3", 0);
+        var b = Boss<MiniBoss3>(h);
+        for (int i = 0; i < 9 * 60 && !b.SmallBoss[1].ActiveSelf; i++) h.Step();
+        Assert.True(b.SmallBoss[1].ActiveSelf);
+        h.Step(2);
+        Assert.True(b.Rigid_SmallBoss[1].Velocity.X > 0f);
+        Assert.Equal(MiniBoss3.LayGravity, b.Rigid_SmallBoss[1].GravityScale);
+        Assert.Same(h.Controller.KhoBuletRidgibody, b.SmallBoss[0].Transform.Parent);
+    }
+
     [Theory]
     [InlineData(0, 3f)]
     [InlineData(5, 5f)]
