@@ -25,6 +25,7 @@ static class Program
             Make("bosses", Bosses.Build),
             Make("skins", Skins.Build),
             Make("minibosses", MiniBosses.Build),
+            Make("tutorial", Tutorial.Build),
             Make("minibosses2", MiniBosses2.Build),
         };
         foreach (var a in atlases)

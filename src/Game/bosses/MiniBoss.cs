@@ -123,6 +123,9 @@ public abstract class MiniBoss : Behaviour
         done.No();
     }
 
+    /// <summary>Where a pilot should aim: the part that can be hit now, or null for the body.</summary>
+    public virtual Vector3? AimPoint => null;
+
     // ---- helpers ----
 
     /// <summary>The ship's position, or null when the ship is gone.</summary>

@@ -385,6 +385,19 @@ public sealed class MiniBoss1 : MiniBoss
         EndFight(h);
     }
 
+    public override Vector3? AimPoint
+    {
+        get
+        {
+            if (Status != 2) return null;
+            for (int i = 0; i < 2; i++)
+                if (!Turn_Type3[i] && GroupTachDoi[i].IsAlive() && GroupTachDoi[i].ActiveSelf) return GroupTachDoi[i].Transform.Position;
+            for (int k = 0; k < 4; k++)
+                if (FourBoss[k].IsAlive() && FourBoss[k].ActiveSelf && collider2Ds_4[k].IsAlive() && collider2Ds_4[k].Enabled) return FourBoss[k].Transform.Position;
+            return null;
+        }
+    }
+
     private void DrawLines()
     {
         for (int i = 0; i < 2; i++)

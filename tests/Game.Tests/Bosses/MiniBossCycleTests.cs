@@ -85,6 +85,19 @@ public class MiniBossCycleTests
         Assert.False(h.Controller.Physical_interaction_miniBoss_3.ActiveSelf);
     }
 
+    [Fact]
+    public void Mini_boss_3_pushes_even_small_bosses_left_and_odd_ones_right()
+    {
+        using var h = Arena("MiniBoss3", 0);
+        var b = Boss<MiniBoss3>(h);
+        for (int i = 0; i < 9 * 60 && !b.SmallBoss[1].ActiveSelf; i++) h.Step();
+        Assert.True(b.SmallBoss[1].ActiveSelf);
+        h.Step(2);
+        Assert.True(b.Rigid_SmallBoss[1].Velocity.X > 0f);
+        Assert.Equal(MiniBoss3.LayGravity, b.Rigid_SmallBoss[1].GravityScale);
+        Assert.Same(h.Controller.KhoBuletRidgibody, b.SmallBoss[0].Transform.Parent);
+    }
+
     [Theory]
     [InlineData(0, 3f)]
     [InlineData(5, 5f)]
@@ -111,6 +124,23 @@ public class MiniBossCycleTests
         using var h = Until<MiniBoss4>("MiniBoss4", 0, x => x.isFire, out var b);
         Assert.Equal(new[] { -1f, 0f, 1f, 1f, 0f, -1f }, Enumerable.Range(0, 6).Select(i => b.NOofEnemy(i).X));
         Assert.Equal(new Vector3(-1f, 0f, 0f), b.NOofEnemy(9));
+
+        // A hand that does not move between pick-up and throw: no push, never NaN; the outer balls still spin.
+        b.Boss.TimeScale = 0f;
+        static Engine.Skeletal.Event E(string n) => new(new Engine.Skeletal.EventData(n), 0f);
+        b.HandleEvent_Tu(null, E(b.events[4]));
+        Assert.All(new[] { 3, 4, 5 }, i => Assert.Same(b.taytrai, b.bullet[i].Transform.Parent));
+        Assert.True(b.Cole[4].IsSleeping());
+        b.HandleEvent_Tu(null, E(b.events[2]));
+        h.Step();
+        for (int i = 3; i < 6; i++)
+        {
+            Assert.Same(b.AllBullet, b.bullet[i].Transform.Parent);
+            Assert.Equal(0f, b.Cole[i].Velocity.X, 3);
+            Assert.True(float.IsFinite(b.Cole[i].Velocity.Y));
+        }
+        Assert.Equal(0f, b.Cole[4].AngularVelocity, 3);
+        Assert.NotEqual(0f, b.Cole[3].AngularVelocity);
     }
 
     [Theory]

@@ -90,4 +90,17 @@ public class MiniBossFrameTests
         laser.Place(from + new Vector3(1f, 0f, 0f), ship + new Vector3(1f, -2f, 0f));
         Assert.False(laser.KillTest());
     }
+
+    [Theory]
+    [InlineData("MiniBoss1", 1)]
+    [InlineData("MiniBoss2", 2)]
+    public void A_mini_boss_plays_its_entry_of_the_mini_boss_music_list_while_present(string boss, int entry)
+    {
+        using var h = Arena(boss, 0);
+        var list = h.Controller.Music_MiniBoss;
+        Assert.NotNull(list[entry].Clip);
+        Assert.True(list[entry].IsPlaying);
+        BossObject(h).SetActive(false);
+        Assert.False(list[entry].IsPlaying);
+    }
 }
