@@ -1,3 +1,4 @@
+using System;
 using System.Numerics;
 using Engine;
 using Game.Tests.Harness;
@@ -213,6 +214,40 @@ public class MiniBoss2Tests
             // Only the ship's hits took health off: the row's health was never written.
             Assert.InRange(b.done.m, given - 600f, given);
             Assert.Equal(b.InfoBoss[5].HesoSpeed, b.heso);
+        }
+    }
+}
+
+public class MiniBossLaserCycleTests
+{
+    [Fact]
+    public void The_laser_hopper_runs_volley_lasers_volley_and_its_lasers_warn_before_they_fire()
+    {
+        var h = Arena("MiniBoss11", 0);
+        using (h)
+        {
+            var b = Boss<MiniBoss11>(h);
+            for (int i = 0; i < 9 * 60 && !b.isFire; i++) h.Step();
+            Assert.True(b.isFire);
+            int warned = 0, fired = 0, firedBeforeWarning = 0;
+            var seen = new System.Collections.Generic.List<int>();
+            for (int f = 0; f < 4 * 60 * (int)MathF.Ceiling(b.Cycle) && seen.Count < 4; f++)
+            {
+                h.Step();
+                if (seen.Count == 0 || seen[^1] != b.CountToFireBigLaze) seen.Add(b.CountToFireBigLaze);
+                var line = b.BigLine[0].line;
+                if (!line.Enabled) continue;
+                bool beam = line.StartWidth == b.BigLine[0].beamWidth;
+                if (beam) { fired++; if (warned == 0) firedBeforeWarning++; }
+                else warned++;
+                Assert.Equal(0, b.CountToFireBigLaze % 3);
+            }
+            Assert.Equal(new[] { 1, 2, 3, 4 }, seen.ToArray());
+            Assert.True(warned > 0 && fired > 0);
+            Assert.Equal(0, firedBeforeWarning);
+            // The beams last the open part of the window after the warning.
+            float open = (b.timeTurnOff - b.PhanXa) * b.heso;
+            Assert.InRange(fired / 60f, open - 0.1f, open + 0.1f);
         }
     }
 }
