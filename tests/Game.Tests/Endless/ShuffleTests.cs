@@ -5,6 +5,8 @@ namespace Game.Tests.Endless;
 
 public class ShuffleTests
 {
+    private static readonly System.Func<int> ShuffleSeed = ImportXMLParent.Seed;
+
     [Theory]
     // tier, records of that tier: the waves the run fills, the numbers left over outside the run
     [InlineData(1, 5, new[] { 0, 1, 2, 3, 4 }, new int[0])]
@@ -61,7 +63,7 @@ public class ShuffleTests
             Assert.Same(p.infomationlevel[1].meteorite[0], t.meteorite[2]);
             Assert.Equal(sau.Select(x => x < 5 ? x + 5 : x), ids);
         }
-        finally { ImportXMLParent.Seed = () => System.Environment.TickCount; }
+        finally { ImportXMLParent.Seed = ShuffleSeed; }
     }
 
     [Fact]
