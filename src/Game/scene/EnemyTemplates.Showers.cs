@@ -35,8 +35,9 @@ public static partial class EnemyTemplates
         col.IsTrigger = true;
         col.Radius = RockRadius;
         AddLinkLine(go);
-        go.AddComponent<MoveInLine>();
+        // The lifetime first: the mover takes it when it wakes.
         go.AddComponent<DestroyAfterTime>();
+        go.AddComponent<MoveInLine>();
         // Child 0 takes the size factor; the drawing under it sets the rock's size at factor 1.
         var body = new GameObject("Body");
         body.Transform.SetParent(go.Transform, false);
@@ -64,8 +65,9 @@ public static partial class EnemyTemplates
     private static void BuildFallingEnemy(GameObject go, Prefab explosion)
     {
         BuildEnemy(go, explosion);
-        go.AddComponent<MoveInLine>();
+        // The lifetime first: the mover takes it when it wakes.
         go.AddComponent<DestroyAfterTime>();
+        go.AddComponent<MoveInLine>();
     }
 
     private static void BuildRockBreak(GameObject go)
