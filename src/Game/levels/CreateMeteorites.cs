@@ -97,6 +97,7 @@ public partial class CreateMeteorites : Behaviour
             controller.soHieuWave = sothutuWave;
             Debug.Log("WAE   " + Num.Str(sothutuWave));
         }
+        CreateEnemys.ShowWaveNumber(controller, sothutuWave);
         CountDown = CountDown2 = 0f;
         delay = DropTime;
         count = 0;

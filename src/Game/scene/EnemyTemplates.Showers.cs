@@ -10,7 +10,7 @@ public static partial class EnemyTemplates
 {
     public const string RockName = "ShowerRock", FallingEnemyName = "ShowerEnemy", RockBreakName = "RockBreak";
     /// <summary>Radius of a rock's collider and scale of its drawing, before the rock's size factor.</summary>
-    public const float RockRadius = 0.55f, RockDrawScale = 1.8f;
+    public const float RockRadius = 0.45f, RockDrawScale = 1.1f;
 
     /// <summary>Sets up a shower spawner with its piece templates and rock sprites.</summary>
     public static void BuildShowerSpawner(GameObject go)
