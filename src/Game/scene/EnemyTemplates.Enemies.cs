@@ -35,6 +35,7 @@ public static partial class EnemyTemplates
         var shield = Prefabs.Register("EnemyShield", BuildShield);
         Prefabs.Register("Enemy", go => BuildEnemy(go, explosion));
         FormationCatalog.RegisterTemplates();
+        MotionCatalog.RegisterTemplates();
         Prefabs.Register("BossMover", go => go.AddComponent<BOSS>());
         BuildKillZone(root);
         // Enemies never act on touching one another; a formation packed at its entrance would make every pair a contact.

@@ -220,16 +220,14 @@ public class Type28 : EndlessLoopFormation
 }
 
 /// <summary>
-/// Formation 49: 24 enemies fly in 2 s onto three rings around <see cref="Center_circle"/> (6 at R, 6 at 2R, 12 at
-/// √7 R), and every ring turns a full turn in 10 s and back, forever.
+/// Formation 49: 24 enemies fly in 2 s from above onto three rings around <see cref="Center_circle"/> (6 at R, 6 at
+/// 2R, 12 at √7 R), and every ring turns a full turn in 10 s and back, forever.
 /// </summary>
 public class Type49 : EndlessLoopFormation
 {
     public Vector3 Center_circle;
     public float Radius = 0.8f;
     public int Quantity = 6;
-    public const float MoveTime = 2f, TurnTime = 10f, TurnDelay = 2.01f, Outer = 2.6457512f, Half = 0.5235988f - 0.1901256f;
-
     public Vector3[] Circle, Circle2, Circle3__, Circle5;
     public static readonly Vector3 Entry = new(0f, 7f, 0f);
 
@@ -238,53 +236,11 @@ public class Type49 : EndlessLoopFormation
     public void Run()
     {
         Radius = 0.8f * tile;
-        int q = System.Math.Max(6, Quantity);
-        Circle = Ring(q, Radius, 0f);
-        Circle2 = Ring(q, 2f * Radius, 0f);
-        Circle3__ = Ring(q, Outer * Radius, Half);
-        Circle4 = Ring(q, Outer * Radius, -Half);
-        Circle5 = new Vector3[12];
-        for (int m = 0; m < 6; m++)
-        {
-            Circle5[2 * m] = Circle4[m];
-            Circle5[2 * m + 1] = Circle3__[m];
-        }
+        (Circle, Circle2, Circle3__, Circle4, Circle5) = HexRings.Build(Center_circle, Radius, Quantity);
         var enemy = Anchor(0);
         if (enemy.Length > 24) LogCount(enemy.Length, 24);
-        for (int k = 0; k < enemy.Length; k++)
-        {
-            // Rings of 6, 6 and 12; enemies past 24 share the outer ring's points.
-            var ring = k < 6 ? Circle : k < 12 ? Circle2 : Circle5;
-            int i = k < 6 ? k : k < 12 ? k - 6 : (k - 12) % 12;
-            Move(enemy[k], ring, i);
-        }
+        for (int k = 0; k < enemy.Length; k++) HexRings.Fly(enemy[k], k, Circle, Circle2, Circle5, Entry);
     }
 
-    private Vector3[] Ring(int q, float r, float turn)
-    {
-        var a = new Vector3[q];
-        for (int i = 0; i < q; i++)
-        {
-            float ang = 2f * System.MathF.PI * i / q + turn;
-            a[i] = Center_circle + new Vector3(r * System.MathF.Cos(ang), r * System.MathF.Sin(ang), 0f);
-        }
-        return a;
-    }
-
-    private static void Move(GameObject e, Vector3[] ring, int i)
-    {
-        if (!e.IsAlive()) return;
-        e.Transform.Position = Entry;
-        e.Transform.MoveTo(ring[i], MoveTime).SetEase(Ease.Linear);
-        e.Transform.PathTo(Way(i, ring), TurnTime, PathType.CatmullRom, true, Resolution)
-            .SetEase(Ease.Linear).SetLoops(-1, LoopType.Yoyo).SetDelay(TurnDelay);
-    }
-
-    /// <summary>The points from item <paramref name="Sort"/> on, then those before it.</summary>
-    public static Vector3[] Way(int Sort, Vector3[] VtNguon)
-    {
-        var a = new Vector3[VtNguon.Length];
-        for (int i = 0; i < a.Length; i++) a[i] = VtNguon[(Sort + i) % VtNguon.Length];
-        return a;
-    }
+    public static Vector3[] Way(int Sort, Vector3[] VtNguon) => Motion.Way(Sort, VtNguon);
 }
