@@ -25,6 +25,7 @@ static class Program
             Make("bosses", Bosses.Build),
             Make("skins", Skins.Build),
             Make("showers", Showers.Build),
+            Make("tutorial", Tutorial.Build),
         };
         foreach (var a in atlases)
         {

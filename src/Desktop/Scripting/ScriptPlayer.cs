@@ -19,6 +19,12 @@ public sealed class ScriptPlayer : IInputSource
     private Vector2 pointer;
     private KeyCode key;
 
+    /// <summary>
+    /// Frames a click or tap holds before its release: two, so that a source wrapped around this one (the autopilot,
+    /// whose finger is down in flight) can lift its own finger on the first and the press still lands.
+    /// </summary>
+    public const int TapFrames = 2;
+
     public ScriptPlayer(IReadOnlyList<ScriptStep> steps, IInputSource? inner = null)
     {
         this.steps = steps;
@@ -79,10 +85,10 @@ public sealed class ScriptPlayer : IInputSource
                         return Fail(s, Find(world, s.Name).Count == 0 ? "no such object" : "not active or covered");
                     pointer = at;
                 }
-                return Press(frame++ < 1);
+                return Press(frame++ < TapFrames);
             case StepKind.Tap:
                 if (frame == 0) pointer = Point(world, s.X1, s.Y1);
-                return Press(frame++ < 1);
+                return Press(frame++ < TapFrames);
             case StepKind.Hold:
                 if (frame == 0) pointer = Point(world, s.X1, s.Y1);
                 return Press(frame++ < s.Frames);
@@ -148,7 +154,7 @@ public sealed class ScriptPlayer : IInputSource
     /// Whether an active object named <paramref name="name"/> (or ending in the path <c>A/B</c>) takes a press at the
     /// centre of its rect: interactable, and the topmost UI there is the object or a part of it.
     /// </summary>
-    public static bool Pressable(World world, string name, out Vector2 at)
+    public bool Pressable(World world, string name, out Vector2 at)
     {
         var es = world.Service<EventSystem>();
         foreach (var go in Find(world, name))
@@ -168,12 +174,18 @@ public sealed class ScriptPlayer : IInputSource
         return false;
     }
 
+    // Buffers of the name search, which a wait runs every frame.
+    private readonly List<GameObject> found = new();
+    private string? partsOf;
+    private string[] parts = System.Array.Empty<string>();
+
     /// <summary>The active objects of that name, or whose path ends with the given <c>A/B</c>, in scene order.</summary>
-    public static List<GameObject> Find(World world, string name)
+    public List<GameObject> Find(World world, string name)
     {
-        var parts = name.Split('/');
-        var found = new List<GameObject>();
-        foreach (var r in world.Roots) Collect(r, parts, found);
+        if (partsOf != name) { parts = name.Split('/'); partsOf = name; }
+        found.Clear();
+        var roots = world.Roots;
+        for (int i = 0; i < roots.Count; i++) Collect(roots[i], parts, found);
         return found;
     }
 

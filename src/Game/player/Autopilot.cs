@@ -33,11 +33,49 @@ public sealed class Autopilot : Behaviour, IInputSource
 
     private bool flying;
 
-    // Between plays the finger is the window's (or a script's) again, so menus and result screens can be pressed.
     // A hint that holds play hands the finger over at once, before the next update sees it.
     private bool Flying => flying && !TutorialUpgradeFighter1.HoldsPlay;
-    public Vector2 PointerPosition => Flying || inner == null ? pointer : inner.PointerPosition;
-    public bool PointerHeld => Flying || inner == null ? held : inner.PointerHeld;
+
+    // Between plays the finger is the window's (or a script's) again, so menus and result screens can be pressed.
+    // In flight an outside press (the mouse, a script) takes over from the pilot's finger while it lasts: its first
+    // frame lifts the pilot's finger, so that the press that follows begins as a press, and the frame after it ends
+    // is its release, where it was; then the pilot presses again.
+    public Vector2 PointerPosition
+    {
+        get
+        {
+            Track();
+            return !Flying || outside || outsideEnds ? inner?.PointerPosition ?? pointer : pointer;
+        }
+    }
+
+    public bool PointerHeld
+    {
+        get
+        {
+            Track();
+            if (!Flying) return inner == null ? held : outside;
+            if (outsideEnds) return false;
+            return outside ? !outsideBegins : held;
+        }
+    }
+
+    private bool outside, outsideWas, outsideBegins, outsideEnds;
+    private long trackedFrame = -1;
+
+    // The outside press as of this frame, worked out once per frame however often the input is read.
+    private void Track()
+    {
+        long frame = World.Current.Time.FrameCount;
+        if (frame == trackedFrame) return;
+        trackedFrame = frame;
+        outsideWas = outside;
+        outside = OutsideHeld;
+        outsideBegins = outside && !outsideWas;
+        outsideEnds = !outside && outsideWas;
+    }
+
+    private bool OutsideHeld => inner != null && inner.PointerHeld;
     public bool IsKeyHeld(KeyCode key) => inner != null && inner.IsKeyHeld(key);
     public string TakeTypedText() => inner?.TakeTypedText() ?? "";
 

@@ -133,8 +133,8 @@ public class ScriptPlayerTests
         int frames = w.Run(everyFrame: () => { if (++frame == shownAt) b.GameObject.SetActive(true); });
         Assert.Null(w.Player.FailedStep);
         Assert.Equal(new[] { "Play" }, w.Clicks);
-        // Shown at frame 30: pressed on the next, released (clicked) on the one after.
-        Assert.Equal(shownAt + 2, frames);
+        // Shown at frame 30: pressed on the next two, released (clicked) on the one after.
+        Assert.Equal(shownAt + 1 + ScriptPlayer.TapFrames, frames);
     }
 
     [Fact]
@@ -192,7 +192,7 @@ public class ScriptPlayerTests
         w.Run(everyFrame: () => seen.Add((w.World.Input.PointerPosition, w.World.Input.PointerHeld, w.World.Input.GetKey(KeyCode.Space))));
         var expected = new List<(Vector2, bool, bool)>
         {
-            (new Vector2(270f, 720f), true, false), (new Vector2(270f, 720f), false, false),
+            (new Vector2(270f, 720f), true, false), (new Vector2(270f, 720f), true, false), (new Vector2(270f, 720f), false, false),
             (new Vector2(0f, 960f), true, false), (new Vector2(0f, 960f), true, false), (new Vector2(0f, 960f), true, false),
             (new Vector2(0f, 960f), false, false),
         };

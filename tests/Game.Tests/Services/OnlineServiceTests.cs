@@ -308,8 +308,11 @@ public class GameServerTests
         using var g = new OnlineGame(serverHost: "server");
         Prefs.SetInt("limitlv0", 4);
         Prefs.SetInt("power0", 3);
+        var shards = ServerController.SkinShardKey(0);
+        Assert.False(string.IsNullOrEmpty(shards));
+        Prefs.SetInt(shards, 2);
         Prefs.SetInt("damua0", 1);
-        Assert.Equal("{\"DeviceID\":\"X\",\"IdFighter\":\"0_X\",\"LvMax\":4,\"Powers\":3,\"Own\":1,\"OwnSkin\":0,\"PiecesSkin\":0}",
+        Assert.Equal("{\"DeviceID\":\"X\",\"IdFighter\":\"0_X\",\"LvMax\":4,\"Powers\":3,\"Own\":1,\"OwnSkin\":0,\"PiecesSkin\":2}",
             CompactJson.Write(ServerController.Fighter(0, "X")));
         Assert.Equal("{\"leaderBoards\":[{\"FBId\":\"f\",\"UserName\":null,\"LevelPass\":null,\"LevelPassHard\":null,\"LevelPassHell\":null,\"TotalScore\":null,\"StarBoss\":null}]}",
             CompactJson.Write(new ListLeaderBoard { leaderBoards = new[] { new LeaderBoard { FBId = "f" } } }));

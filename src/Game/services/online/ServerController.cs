@@ -16,8 +16,14 @@ public class ServerController : Behaviour
     private string urlCreateUser, urlUpdateUser, updateLuckybox, createLuckyBox, updateBooster, creatBooster,
         updateFighter, createFighter, dataLeaderBoard;
 
-    /// <summary>The preference key of hero i's skin shards, given by the skin shop; none while it is not there.</summary>
-    public static Func<int, string> SkinShardKey;
+    /// <summary>The preference key of hero i's shards of its second skin, from the skin shop; none without it.</summary>
+    public static string SkinShardKey(int i)
+    {
+        var shop = ControlSkin.controlSkin;
+        if (!shop.IsAlive() || shop.myskin == null || i < 0 || i >= shop.myskin.Length) return null;
+        var group = shop.myskin[i]?.tungSkin;
+        return group != null && group.Count > 1 ? group[1]?.tenManhSkin : null;
+    }
 
     private static readonly string[] DoneFlags = { "createuser", "createfighter", "creatbooster", "creatluckybox" };
 
@@ -100,7 +106,7 @@ public class ServerController : Behaviour
     public static EachFighter Fighter(int i, string deviceId)
     {
         string h = Num.Str(i);
-        var shards = SkinShardKey?.Invoke(i);
+        var shards = SkinShardKey(i);
         return new EachFighter
         {
             DeviceID = deviceId,
