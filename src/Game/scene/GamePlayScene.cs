@@ -47,6 +47,7 @@ public sealed partial class GamePlayScene
             s.BuildServices();
             EnemyTemplates.Build(s);
             BossTemplates.Build(s);
+            MiniBossTemplates.Build(s);
             PlayerTemplates.Build(s);
             PickupTemplates.Build(s);
             LevelTemplates.Build(s);
