@@ -170,11 +170,6 @@ public static class LevelMapScreen
         m.lightLineRenderer = lLine;
         m.Scroll = scroll;
         m.StepLevel = (Period / UIcontroler.LevelsPerChapter) / ScrollSpeed;
-        if (m.NoNameBoss.Length == 0)
-        {
-            m.NoNameBoss = new int[15];
-            for (int i = 0; i < 15; i++) m.NoNameBoss[i] = i;
-        }
         m.maybay = ship;
         c.maybay = ship;
         c.DardGround = dark.GameObject;

@@ -25,8 +25,6 @@ public class ChosenLvByRayCast : Behaviour
     {
         if (MainCamera.IsAlive()) MainCamera.SetActive(false);
         isOpen = true;
-        // A press from an earlier visit never pairs with the release that opens the map.
-        a = b = 0;
     }
 
     public override void OnDisable()
