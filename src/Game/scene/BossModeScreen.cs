@@ -16,7 +16,7 @@ public static class BossModeScreen
     public static void Build(GamePlayScene s)
     {
         var c = s.Controller;
-        var m = c.UIcontrol;
+        var m = s.Menu;
         if (!m.IsAlive()) return;
         var texts = s.Root.AddComponent<BossModeTexts>();
         texts.Scene = s;
@@ -141,7 +141,7 @@ public static class BossModeScreen
         var holder = Rect(home, "TutorialBoss", Center, Vector2.Zero, new Vector2(10f, 10f)).GameObject;
         holder.SetActive(false);
         var tb = holder.AddComponent<TutorialBoss>();
-        tb.UI = s.Controller.UIcontrol;
+        tb.UI = s.Menu;
         tb.language = s.Language;
         tb.Boss = boss;
         tb.Endless = endless;
