@@ -63,7 +63,10 @@ public static class BossModeScreen
 
         // The strip of small boss buttons; its own picture is child 0 of each.
         var mask = Rect(t, "Strip", Center, new Vector2(0f, -20f), new Vector2(1000f, 130f));
-        var strip = Rect(mask, "listBtnBoss", Center, Vector2.Zero, new Vector2(120f * n, 120f));
+        const float step = 68f;
+        var strip = Rect(mask, "listBtnBoss", Center, Vector2.Zero, new Vector2(step * n, 120f));
+        // All fifteen fit the screen's width, so the strip stays put.
+        m.stripSlides = false;
         m.listBtnBoss = strip;
         m.ParentButtonBossInBoss = strip;
         m.SpriteBlue = Assets.Sprite("button_cyan");
@@ -71,8 +74,8 @@ public static class BossModeScreen
         for (int b = 0; b < n; b++)
         {
             int a = b;
-            var btn = Image(strip, "Btn" + Num.Str(b), "button_cyan", Center, new Vector2((b - 2f) * 120f - 0f, 0f), new Vector2(110f, 110f), Cyan);
-            Image(btn.Transform, "Picture", Picture(b), Center, Vector2.Zero, new Vector2(86f, 86f), Locked).RaycastTarget = false;
+            var btn = Image(strip, "Btn" + Num.Str(b), "button_cyan", Center, new Vector2((b - (n - 1) / 2f) * step, 0f), new Vector2(64f, 64f), Cyan);
+            Image(btn.Transform, "Picture", Picture(b), Center, Vector2.Zero, new Vector2(52f, 52f), Locked).RaycastTarget = false;
             btn.GameObject.AddComponent<Button>().OnClick.AddListener(() => m.OpenEachBoss(a));
         }
 

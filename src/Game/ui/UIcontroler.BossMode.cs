@@ -96,7 +96,7 @@ public partial class UIcontroler
     {
         if (showing_boss + 1 >= total_num_boss) return;
         showing_boss++;
-        MoveGroupBoss(-120f);
+        if (stripSlides) MoveGroupBoss(-120f);
         OpenBoss();
     }
 
@@ -104,7 +104,7 @@ public partial class UIcontroler
     {
         if (showing_boss <= 0) return;
         showing_boss--;
-        MoveGroupBoss(120f);
+        if (stripSlides) MoveGroupBoss(120f);
         OpenBoss();
     }
 
@@ -116,6 +116,9 @@ public partial class UIcontroler
         bool slide = distance < 0f ? showing_boss >= 5 && x > -563f : distance > 0f && showing_boss <= 9 && x < 563f;
         if (slide) listBtnBoss.LocalMoveXTo(x + distance, 0.2f);
     }
+
+    /// <summary>Whether the strip is wider than its window and slides with the selection.</summary>
+    public bool stripSlides = true;
 
     public Slider ChosenBoss_bar;
 

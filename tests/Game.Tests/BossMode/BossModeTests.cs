@@ -73,6 +73,7 @@ public class BossModeTests
         var m = h.Menu;
         m.Chon_Boss(5);
         Assert.False(m.start1.ActiveSelf);
+        m.stripSlides = true;
         m.listBtnBoss.LocalPosition = System.Numerics.Vector3.Zero;
         m.NextBoss();
         h.Step(Second);
