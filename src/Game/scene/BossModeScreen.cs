@@ -177,7 +177,7 @@ public static class BossModeScreen
         dark.GameObject.SetActive(false);
         var offer = Panel(home, "InfoPanel" + name, Center, new Vector2(0f, 250f), new Vector2(860f, 420f));
         title.Add(Label(offer.Transform, "Title", name, Top, new Vector2(0f, -60f), new Vector2(780f, 90f), 64, TextAnchor.MiddleCenter, true, Gold));
-        info.Add(Label(offer.Transform, "Info", "", Center, new Vector2(0f, 10f), new Vector2(780f, 160f), 42, TextAnchor.MiddleCenter, false, Color.White));
+        info.Add(Label(offer.Transform, "Info", "", Center, new Vector2(0f, 10f), new Vector2(740f, 170f), 38, TextAnchor.MiddleCenter, false, Color.White));
         var go = Button(offer.Transform, "Ok", "OK", Bottom, new Vector2(0f, 70f), new Vector2(300f, 100f), Style.Primary, out _);
         go.OnClick.AddListener(() => ok());
         offer.GameObject.SetActive(false);

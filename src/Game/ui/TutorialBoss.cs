@@ -52,7 +52,9 @@ public class TutorialBoss : Behaviour
         if (!Prefs.HasKey("TutorialEndless") && Prefs.GetInt(Done_GameController.HighWaveKey) == 0)
         {
             Show(TutorialEndlessPanel, true);
-            Cover(Prefs.GetInt("level_name") >= EndlessUnlockProgress, InfoPanelEndless, DarkOnBtnEndless, BtnTutorialEndless, LockEndlessOnbtn, ListenEndlessLock);
+            // One offer at a time: the endless offer follows the boss-mode one.
+            bool bossOffered = InfoPanelBoss.IsAlive() && InfoPanelBoss.ActiveSelf;
+            Cover(!bossOffered && Prefs.GetInt("level_name") >= EndlessUnlockProgress, InfoPanelEndless, DarkOnBtnEndless, BtnTutorialEndless, LockEndlessOnbtn, ListenEndlessLock);
             return;
         }
         Prefs.SetInt("TutorialEndless", 1);
@@ -107,6 +109,7 @@ public class TutorialBoss : Behaviour
         Show(anim, false);
         Prefs.SetInt(key, 1);
         Show(effect, true);
+        if (key == "TutorialBossLv4") EnableEndless();
     }
 
     /// <summary>The lock figure's current animation, by name.</summary>
