@@ -130,10 +130,7 @@ public static class BossModeScreen
         open2.OnClick.AddListener(() =>
         {
             if (c.click.IsAlive()) c.click.Play();
-            panel.SetActive(true);
-            if (c.Campaign.IsAlive()) c.Campaign.SetActive(false);
-            m.UnlockBoss();
-            m.OpenBoss();
+            m.OpenBossMode(m.showing_boss);
         });
         BuildCovers(s, home, open2.GameObject, home.Find("EndlessButton")?.GameObject, texts);
     }

@@ -127,6 +127,19 @@ public partial class UIcontroler
         if (ChosenBoss_bar.IsAlive()) ChosenBoss_bar.Value = x;
     }
 
+    /// <summary>Opens the boss-mode screen on boss <paramref name="boss"/>, from the menu or a map marker.</summary>
+    public void OpenBossMode(int boss)
+    {
+        var c = Controller;
+        if (c.IsAlive())
+        {
+            if (c.bossPanel.IsAlive()) c.bossPanel.SetActive(true);
+            if (c.Campaign.IsAlive()) c.Campaign.SetActive(false);
+        }
+        UnlockBoss();
+        Chon_Boss(boss);
+    }
+
     /// <summary>A quest's go-to-boss button: boss mode on the first boss.</summary>
     public void ShowAutoBossOnClickBoss()
     {

@@ -171,7 +171,8 @@ public class BossModeTests
         tb.GameObject.SetActive(true);
         Assert.True(tb.TutorialBossPanel.ActiveSelf);
         Assert.Equal(bossOffer, tb.InfoPanelBoss.ActiveSelf);
-        Assert.Equal(endlessOffer, tb.InfoPanelEndless.ActiveSelf);
+        // One offer at a time: the endless one follows the boss-mode one.
+        Assert.False(tb.InfoPanelEndless.ActiveSelf);
         if (!bossOffer)
         {
             tb.BtnTutorialBoss.OnClick.Invoke();
@@ -182,5 +183,32 @@ public class BossModeTests
         h.Step(2 * Second);
         Assert.Equal(1, Prefs.GetInt("TutorialBossLv4"));
         Assert.False(tb.TutorialBossPanel.ActiveSelf);
+        Assert.Equal(endlessOffer, tb.InfoPanelEndless.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_map_boss_marker_opens_its_boss_in_boss_mode()
+    {
+        using var h = Menu(8);
+        var tags = h.Menu.bossShowOnMap.GetChild(1).GetComponentInChildren<BossTagLink>(true);
+        Assert.Equal(5, tags.boss);
+        h.Scene.MapPicker.Choose(BossTagLink.CodeBase + tags.boss);
+        Assert.True(h.Controller.bossPanel.ActiveSelf);
+        Assert.Equal(5, h.Menu.showing_boss);
+        Assert.False(h.Controller.isplaywithBoss);
+    }
+
+    [Fact]
+    public void The_map_picker_keeps_its_remembered_press_when_it_is_enabled_again()
+    {
+        using var h = Menu(8);
+        var p = h.Scene.MapPicker;
+        h.Controller.Campaign.SetActive(true);
+        for (var t = p.Transform; t != null; t = t.Parent) t.GameObject.SetActive(true);
+        p.a = 5;
+        p.GameObject.SetActive(false);
+        p.GameObject.SetActive(true);
+        Assert.True(p.isOpen);
+        Assert.Equal(5, p.a);
     }
 }
