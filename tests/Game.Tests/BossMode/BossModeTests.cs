@@ -113,6 +113,8 @@ public class BossModeTests
         h.Menu.PressDifficulty(d);
         h.Step(2 * Second);
         c = h.Controller;
+        // An easy start stores that boss mode has been introduced.
+        Assert.Equal(d == 1 ? 1 : 0, Prefs.GetInt("TutorialBossLv4"));
         return h;
     }
 
@@ -210,5 +212,18 @@ public class BossModeTests
         p.GameObject.SetActive(true);
         Assert.True(p.isOpen);
         Assert.Equal(5, p.a);
+    }
+
+    [Fact]
+    public void A_quest_go_button_of_boss_kind_opens_boss_mode_on_the_first_boss()
+    {
+        using var h = Menu(8);
+        h.Menu.showing_boss = 6;
+        var row = h.Scene.Root.GetComponentsInChildren<Controller_Each_Quest>(true).First();
+        row.GotoBoss();
+        Assert.True(h.Controller.bossPanel.ActiveSelf);
+        Assert.Equal(0, h.Menu.showing_boss);
+        Assert.True(h.Controller.isplaywithBoss);
+        Assert.Equal(1, Prefs.GetInt("TutorialBossLv4"));
     }
 }
