@@ -13,6 +13,8 @@ public class EndlessScreenTests
         var h = GameHarness.Start(before: () =>
         {
             Prefs.SetInt("level_name", 3);
+            // Endless mode introduced: its menu button is uncovered.
+            Prefs.SetInt("TutorialEndless", 1);
             Prefs.SetInt(Done_GameController.HighWaveKey, best);
         });
         h.SkipLoading();
