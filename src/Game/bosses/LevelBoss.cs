@@ -121,7 +121,8 @@ public abstract class LevelBoss : Behaviour
     /// <summary>Sets the table health and shows the health bar in the same step.</summary>
     protected void SetTableHealth(float mau)
     {
-        if (done.IsAlive()) done.m = mau * Ratio;
+        // A fighter trial keeps the health its builder gave the boss.
+        if (done.IsAlive() && !ControlSkinFlags.ISTEST) done.m = mau * Ratio;
         if (thanhMau.IsAlive()) thanhMau.SetActive(true);
     }
 

@@ -108,17 +108,56 @@ public partial class watchtoEarnCoins
     }
 }
 
-/// <summary>Evaluates the fighter sale one frame after the main menu is shown.</summary>
+/// <summary>
+/// Evaluates the fighter sale one frame after the main menu is shown, once the loading cover is gone. Remote values
+/// that arrive after an evaluation found the sale off are evaluated once more: that evaluation changed nothing.
+/// </summary>
 public sealed class SaleOnArrival : Behaviour
 {
+    public GameObject Loading;
+    private bool waitingForRemote;
+
     public override void OnEnable() => StartRoutine(Later());
 
-    private static IEnumerator Later()
+    public override void OnDisable() => Unhook();
+
+    public override void OnDestroy() => Unhook();
+
+    private IEnumerator Later()
     {
+        var cover = Loading;
+        if (cover.IsAlive() && cover.ActiveInHierarchy) yield return Wait.Until(() => !cover.IsAlive() || !cover.ActiveInHierarchy);
         yield return null;
         var w = watchtoEarnCoins.Current;
         if (!w.IsAlive()) yield break;
         w.CapNhat();
         w.SaleFighter();
+        if (w.TurnOnSaleFighter != 1 && !waitingForRemote)
+        {
+            waitingForRemote = true;
+            RemoteSettings.Updated += OnRemote;
+        }
+    }
+
+    private void OnRemote()
+    {
+        Unhook();
+        var w = watchtoEarnCoins.Current;
+        if (!w.IsAlive() || !GameObject.ActiveInHierarchy) return;
+        // The tuning holder takes the new values in the same update; the sale is evaluated a frame later.
+        StartRoutine(AfterRemote(w));
+    }
+
+    private static IEnumerator AfterRemote(watchtoEarnCoins w)
+    {
+        yield return null;
+        if (w.IsAlive() && w.TurnOnSaleFighter == 1) w.SaleFighter();
+    }
+
+    private void Unhook()
+    {
+        if (!waitingForRemote) return;
+        waitingForRemote = false;
+        RemoteSettings.Updated -= OnRemote;
     }
 }

@@ -73,6 +73,7 @@ public sealed partial class GamePlayScene
             DevPanelScreens.Build(s);
             InventoryScreens.Build(s);
             TournamentScreen.Build(s);
+            MiniShopHeroes.Build(s);
             OnlineServiceScreens.Build(s);
             s.Wire();
         }

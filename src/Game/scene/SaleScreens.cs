@@ -71,7 +71,7 @@ public static class SaleScreens
             m.OpenPlayer();
         });
 
-        home.GameObject.AddComponent<SaleOnArrival>();
+        home.GameObject.AddComponent<SaleOnArrival>().Loading = s.Load;
         var apply = new GameObject("SaleTexts");
         apply.Transform.SetParent(s.Root.Transform, false);
         apply.AddComponent<FighterShopTexts>().Apply = () =>

@@ -54,3 +54,21 @@ public class PortraitTests
         Assert.Same(p.IdleParent, fig.Transform.Parent);
     }
 }
+
+public class MiniShopHeroesTests
+{
+    [Fact]
+    public void The_pre_level_shop_lights_the_owned_fighters_each_time_it_opens()
+    {
+        using var h = SkinShop.Start(() => Prefs.SetInt("damua3", 1));
+        var row = h.Menu.parentHeroMiniShop;
+        h.Controller.miniShop.SetActive(true);
+        Engine.Color Tint(int k) => row.GetChild(k).GetChild(0).GameObject.GetComponent<Engine.UI.Image>().Color;
+        Assert.Equal(Engine.Color.White, Tint(3));
+        Assert.Equal(Engine.Color.Black, Tint(4));
+        h.Controller.miniShop.SetActive(false);
+        Prefs.SetInt("damua4", 1);
+        h.Controller.miniShop.SetActive(true);
+        Assert.Equal(Engine.Color.White, Tint(4));
+    }
+}

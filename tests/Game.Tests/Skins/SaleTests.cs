@@ -83,6 +83,13 @@ public class SaleTests
     }
 
     [Fact]
+    public void Remote_values_read_before_the_menu_exists_switch_the_sale_on()
+    {
+        using var h = GameHarness.Start(before: () => RemoteSettings.LoadJson("{\"TurnOnSaleFighter\": 1, \"endSaleTime\": 30}", false));
+        Assert.Equal((1, 30), (watchtoEarnCoins.Current.TurnOnSaleFighter, watchtoEarnCoins.Current.endSaleTime));
+    }
+
+    [Fact]
     public void Without_the_remote_switch_or_with_the_fighter_owned_there_is_no_sale()
     {
         using (var off = new SaleGame())
