@@ -13,6 +13,8 @@ public sealed class Options
     public readonly List<KeyValuePair<string, string>> Prefs = new();
 
     public bool Help, Verbose;
+    /// <summary>The window's size in pixels; without it the largest 9:16 window that fits the screen.</summary>
+    public int? WindowWidth, WindowHeight;
 
     /// <summary>The usage, one line per option.</summary>
     public const string Usage =
@@ -31,6 +33,7 @@ public sealed class Options
         "  --screenshot FILE     save the last frame as a PNG (window runs only)\n" +
         "  --report FILE         write a JSON report of the run\n" +
         "  --script FILE         feed timed input from a text file\n" +
+        "  --window WxH          open the window at this size (default: the largest 9:16 window that fits the screen)\n" +
         "  --verbose             show the log's information lines on the console too\n" +
         "  --check-png FILE      print the width, height and number of colours of a PNG, then exit\n" +
         "  --help, -h            print this and exit";
@@ -85,6 +88,17 @@ public sealed class Options
                 case "--report": if ((o.Report = Value()) == null) { error = "--report needs a file"; return null; } break;
                 case "--script": if ((o.Script = Value()) == null) { error = "--script needs a file"; return null; } break;
                 case "--check-png": if ((o.CheckPng = Value()) == null) { error = "--check-png needs a file"; return null; } break;
+                case "--window":
+                {
+                    var v = Value();
+                    var wh = v?.Split('x');
+                    if (wh is not { Length: 2 } || !int.TryParse(wh[0], NumberStyles.None, CultureInfo.InvariantCulture, out int ww)
+                        || !int.TryParse(wh[1], NumberStyles.None, CultureInfo.InvariantCulture, out int wh2) || ww < 180 || wh2 < 320)
+                    { error = "--window needs a size WxH of at least 180x320, such as 540x960"; return null; }
+                    o.WindowWidth = ww;
+                    o.WindowHeight = wh2;
+                    break;
+                }
                 case "--pref":
                 {
                     var v = i + 1 < args.Length ? args[++i] : null;

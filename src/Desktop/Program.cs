@@ -92,7 +92,7 @@ public static class Program
         Window? window = null;
         if (!o.Headless)
         {
-            window = new Window(540, 960, "Eggstorm");
+            window = new Window(o.WindowWidth, o.WindowHeight, "Eggstorm");
             Assets.Graphics = window.Fonts;
             world.Input.Source = window.Input;
             window.PauseChanged += paused =>

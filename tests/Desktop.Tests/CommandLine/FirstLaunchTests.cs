@@ -10,7 +10,7 @@ public class FirstLaunchTests
     private static readonly string[] AllOptions =
     {
         "--headless", "--frames", "--level", "--autoplay", "--dev", "--gallery", "--gallery-page", "--demo", "--data-dir",
-        "--seed", "--pref", "--screenshot", "--report", "--script", "--verbose", "--check-png", "--help",
+        "--seed", "--pref", "--screenshot", "--report", "--script", "--window", "--verbose", "--check-png", "--help",
     };
 
     [Theory]
@@ -32,6 +32,8 @@ public class FirstLaunchTests
 
     [Theory]
     [InlineData("--headless --frames -5", "--frames needs a whole number of frames from 0, not -5")]
+    [InlineData("--headless --window 100x100", "--window needs a size WxH of at least 180x320")]
+    [InlineData("--headless --window big", "--window needs a size WxH")]
     [InlineData("--headless --level abc", "--level abc: no such code")]
     [InlineData("--headless --level 0", "--level 0: no such code (1-60 campaign")]
     [InlineData("--headless --level 250", "--level 250: no such code")]
