@@ -273,6 +273,9 @@ public static class QuestScreens
         r.GetButton = Button(rt, "Get", "Claim", anchor, pos, size, Style.Primary, out r.GetLabel);
         r.GoButton = Button(rt, "Go", "Go", anchor, pos, size, Style.Secondary, out r.GoLabel);
         r.CompleteButton = Button(rt, "Complete", "Done", anchor, pos, size, Style.Plain, out r.CompleteLabel);
+        r.GetLabel.Localize("Get");
+        r.GoLabel.Localize("Go");
+        r.CompleteLabel.Localize("Complete");
         r.GoButton.GameObject.SetActive(false);
         r.CompleteButton.GameObject.SetActive(false);
     }
