@@ -11,7 +11,7 @@ public static class GameHook
         if (options.Demo) { Demo.DemoScene.Build(world, options); return; }
         int? level = int.TryParse(options.Level, System.Globalization.NumberStyles.Integer, Num.C, out var code) ? code : null;
         Links.Install(options);
-        Game.GameMain.Start(world, new Game.GameOptions { Dev = options.Dev, Level = level, Autoplay = options.Autoplay });
+        Game.GameMain.Start(world, new Game.GameOptions { Dev = options.Dev, Level = level, Autoplay = options.Autoplay, WarmPools = true });
     }
 
     /// <summary>The line that refuses the --level code of a game run, or null when it can be played.</summary>

@@ -11,6 +11,8 @@ public sealed class GameOptions
     /// <summary>A level code to dispatch at start, skipping the menus.</summary>
     public int? Level;
     public bool Autoplay;
+    /// <summary>Fill the pools while the play scene loads (the program does; scene tests keep their frame timing without it).</summary>
+    public bool WarmPools;
 }
 
 /// <summary>Start-up of the game in a world: statics, layers, remote settings and the play scene.</summary>
@@ -61,6 +63,7 @@ public static class GameMain
     private static GamePlayScene BuildPlayScene(World world)
     {
         Scene = GamePlayScene.Build(world);
+        if (Options.WarmPools) PoolWarmup.Run();
         return Scene;
     }
 

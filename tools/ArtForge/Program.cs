@@ -24,6 +24,7 @@ static class Program
             Make("backgrounds", Backgrounds.Build),
             Make("bosses", Bosses.Build),
             Make("skins", Skins.Build),
+            Make("tutorial", Tutorial.Build),
         };
         foreach (var a in atlases)
         {

@@ -154,6 +154,16 @@ public sealed class BulletSystem : IWorldSystem, IWorldBound
         }
     }
 
+    /// <summary>Makes bullets of <paramref name="template"/> until <paramref name="count"/> wait in the pool; for a scene that loads.</summary>
+    public void Prewarm(Prefab template, int count)
+    {
+        int missing = count - FreeCount(template);
+        if (missing <= 0) return;
+        var made = new PatternBullet[missing];
+        for (int i = 0; i < missing; i++) made[i] = Spawn(template, new Vector3(0f, 1e4f, 0f), 0f, 0f);
+        foreach (var b in made) Release(b);
+    }
+
     /// <summary>Releases every live bullet and forgets the pooled ones; for a scene that is replaced.</summary>
     public void Clear()
     {

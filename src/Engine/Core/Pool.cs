@@ -107,6 +107,17 @@ public sealed class PoolSystem : IWorldBound
 
     public bool IsFromPool(GameObject go) => members.ContainsKey(go);
 
+    /// <summary>Makes instances of <paramref name="prefab"/> until <paramref name="count"/> wait in the pool; for a scene that loads.</summary>
+    public void Prewarm(Prefab prefab, int count)
+    {
+        int missing = count - CountFree(prefab);
+        if (missing <= 0) return;
+        var made = new GameObject[missing];
+        for (int i = 0; i < missing; i++) made[i] = Spawn(prefab, Vector3.Zero, Quaternion.Identity, null);
+        foreach (var go in made)
+            if (go.IsAlive()) Despawn(go);
+    }
+
     /// <summary>Destroys every object the pool made, spawned or waiting, and forgets them; for a scene that is replaced.</summary>
     public void Clear()
     {
@@ -142,6 +153,8 @@ public static class Pool
     public static void Despawn(Component? c) { if (c.IsAlive()) S.Despawn(c!.GameObject); }
 
     public static void DespawnAll() => S.DespawnAll();
+
+    public static void Prewarm(Prefab prefab, int count) => S.Prewarm(prefab, count);
 
     public static void DespawnAll(Func<GameObject, bool> keep) => S.DespawnAll(keep);
 

@@ -21,8 +21,21 @@ public abstract class WaitInstruction
 /// <summary>The wait kinds a routine can yield. <c>yield return null</c> waits one frame.</summary>
 public static partial class Wait
 {
-    public static WaitInstruction Seconds(float seconds) => new WaitSeconds(seconds, false);
-    public static WaitInstruction Realtime(float seconds) => new WaitSeconds(seconds, true);
+    public static WaitInstruction Seconds(float seconds) => Timed(seconds, false);
+    public static WaitInstruction Realtime(float seconds) => Timed(seconds, true);
+
+    // Timed waits are shared per duration (a routine measures from its own start), so a wait in a loop makes nothing.
+    private const int SharedWaits = 512;
+    [ThreadStatic] private static Dictionary<float, WaitSeconds>? scaledWaits, realWaits;
+
+    private static WaitInstruction Timed(float seconds, bool realtime)
+    {
+        var cache = realtime ? realWaits ??= new Dictionary<float, WaitSeconds>() : scaledWaits ??= new Dictionary<float, WaitSeconds>();
+        if (cache.TryGetValue(seconds, out var w)) return w;
+        w = new WaitSeconds(seconds, realtime);
+        if (cache.Count < SharedWaits && !float.IsNaN(seconds)) cache[seconds] = w;
+        return w;
+    }
     public static WaitInstruction Until(Func<bool> condition) => new WaitUntilCondition(condition, true);
     public static WaitInstruction While(Func<bool> condition) => new WaitUntilCondition(condition, false);
     public static WaitInstruction ForTask(Task task) => new WaitUntilCondition(() => task.IsCompleted, true);

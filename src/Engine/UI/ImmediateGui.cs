@@ -66,7 +66,9 @@ public sealed class ImmediateGui : IScreenDrawer, IWorldBound
     private static readonly GUIStyle DefaultButtonStyle = new() { Alignment = TextAnchor.MiddleCenter };
 
     private readonly List<Item> items = new();
-    private readonly TextLayout layout = new();
+    // One layout per drawn item, rebuilt only when its text or box changes, so a steady overlay allocates nothing.
+    private readonly List<TextLayout> layouts = new();
+    private readonly List<(string? text, int size, Font? font, bool wrap, Vector2 box)> built = new();
     private World world = null!;
     private bool drawnSinceRecord, recordedSinceDraw;
 
@@ -147,7 +149,18 @@ public sealed class ImmediateGui : IScreenDrawer, IWorldBound
                 HorizontalOverflow = it.Wrap ? HorizontalWrapMode.Wrap : HorizontalWrapMode.Overflow,
                 VerticalOverflow = VerticalWrapMode.Overflow,
             };
-            layout.Build(it.Text, settings, r.Size);
+            while (layouts.Count <= i)
+            {
+                layouts.Add(new TextLayout());
+                built.Add(default);
+            }
+            var layout = layouts[i];
+            var key = (it.Text, it.FontSize, it.Font, it.Wrap, r.Size);
+            if (!built[i].Equals(key))
+            {
+                layout.Build(it.Text, settings, r.Size);
+                built[i] = key;
+            }
             foreach (var p in layout.Pieces)
             {
                 var off = layout.AlignOffset(p.Line, it.Alignment, r.Size);

@@ -66,6 +66,8 @@ public partial class Done_GameController
         is_check_time = false;
         time_level = 0;
         Show(Result, false);
+        // A quick Home kills the fly-up tween before it closes the banner.
+        Show(VictoryStep1, false);
         Show(VictoryPanel, false);
         Show(GameOverPanel, false);
         Show(ParameterCampaign, false);

@@ -222,7 +222,6 @@ public partial class Done_GameController
         if (!AllBtnInGameChangeHero.IsAlive()) yield break;
         for (int i = 0; i < AllBtnInGameChangeHero.ChildCount; i++)
             SetHeroButton(AllBtnInGameChangeHero.GetChild(i).GameObject, Prefs.GetInt("damua" + Num.Str(i)) == 1);
-        if (TutorialUpgradeFighter1.Current.IsAlive()) TutorialUpgradeFighter1.Current.CheckLineUpHints();
     }
 
     private static void SetHeroButton(GameObject go, bool on)

@@ -19,7 +19,9 @@ public partial class PlayerControll
     private void ShowMoveTutorialWhenDue()
     {
         if (!FirstPlay || TutorialMoveHeroInstant.IsAlive() || TutorialMoveHeroPrefab == null) return;
-        var go = TutorialMoveHeroPrefab.Create(TutorialSpot, System.Numerics.Quaternion.Identity, ParentTutorial);
+        // At the parent's middle: a world position of zero is the corner of a screen canvas.
+        var go = TutorialMoveHeroPrefab.Create(null, null, ParentTutorial);
+        go.Transform.LocalPosition = System.Numerics.Vector3.Zero;
         go.Transform.LocalScale = System.Numerics.Vector3.One;
         TutorialMoveHeroInstant = go;
         var lang = language.IsAlive() ? language : controller.IsAlive() ? controller.language : null;
@@ -32,8 +34,6 @@ public partial class PlayerControll
             else text.Content = texts[i - 1];
         }
     }
-
-    private static readonly System.Numerics.Vector3 TutorialSpot = System.Numerics.Vector3.Zero;
 
     private GameObject TutorialChild(int i)
     {

@@ -162,7 +162,8 @@ public static partial class PlayerTemplates
     private static void BuildMoveTutorial(GameObject go)
     {
         var t = go.Transform;
-        Image(t, "Hand", "icon_hand", Center, new Vector2(0f, -420f), new Vector2(120f, 120f), new Color(1f, 1f, 1f, 0.6f));
+        // Only a picture: presses go through it to the play and the menus.
+        Image(t, "Hand", TutorialScreens.Hand, Center, new Vector2(0f, -420f), new Vector2(120f, 120f), new Color(1f, 1f, 1f, 0.6f)).RaycastTarget = false;
         string[] names = { "Move", "Great", "Lest" };
         for (int i = 0; i < 3; i++)
         {

@@ -65,6 +65,7 @@ public static class TutorialScreens
         var planner = Object.FindObjectOfType<GivePresentToIntroduce>();
         if (planner != null) planner.tutorial = t;
         if (c.playerControll.IsAlive()) c.playerControll.tutorial = t;
+        if (c.showHero.IsAlive()) c.showHero.tutorial = t;
         t.HomeMenu = s.MenuHome;
         t.LevelMap = s.LevelMap;
         // Every arrival in the menu, on the home group or on the level map.
@@ -84,7 +85,8 @@ public static class TutorialScreens
     {
         var area = Image(parent, name, null, Center, Vector2.Zero, size, new Color(1f, 1f, 1f, 0f));
         area.GameObject.AddComponent<Button>();
-        var hand = Image(area.Transform, "Hand", Hand, Center, new Vector2(size.X * 0.25f, -size.Y * 0.45f), new Vector2(130f, 130f), Gold);
+        // The fingertip, near the top of the picture, rests on the middle of the control.
+        var hand = Image(area.Transform, "Hand", Hand, Center, new Vector2(26f, -62f), new Vector2(130f, 130f), Gold);
         hand.RaycastTarget = false;
         hand.Transform.ScaleTo(1.2f, 0.45f).SetLoops(-1, LoopType.Yoyo).SetUnscaled();
         hand.Transform.SetAsFirstSibling();
@@ -103,7 +105,7 @@ public static class TutorialScreens
     private static void Shade(RectTransform r)
     {
         var img = r.GameObject.AddComponent<Image>();
-        img.Color = UiBuilder.Shade with { A = 0.45f };
+        img.Color = UiBuilder.Shade with { A = 0.6f };
     }
 
     // ---- in-level panels ----

@@ -55,10 +55,17 @@ public partial class TutorialUpgradeFighter1
             CheckCasmirStep2();
         });
         Say(Part(PanelBuyFighterStep2Instant, 2), T(language, l => l.congratulation2));
+        // Shown once it stands on the button.
+        Show(Part(PanelBuyFighterStep2Instant, 1), false);
         Invoke(nameof(SetPostitonBtnBuyFighterStep2), 0.5f);
     }
 
-    public void SetPostitonBtnBuyFighterStep2() => PlaceOn(Part(PanelBuyFighterStep2Instant, 1), Fighter);
+    public void SetPostitonBtnBuyFighterStep2()
+    {
+        var pointer = Part(PanelBuyFighterStep2Instant, 1);
+        Show(pointer, true);
+        PlaceOn(pointer, Fighter);
+    }
 
     public void CheckCasmirStep2()
     {
@@ -155,6 +162,7 @@ public partial class TutorialUpgradeFighter1
             if (UI.IsAlive() && UI.Big_Shop.IsAlive()) UI.Big_Shop.SetActive(false);
             if (controller.IsAlive() && controller.menu_home.IsAlive()) controller.menu_home.SetActive(true);
             ClickSound();
+            if (ControlSkin.controlSkin.IsAlive()) ControlSkin.controlSkin.HU();
             PressBackTutorial();
         });
     }

@@ -320,15 +320,6 @@ public partial class TutorialUpgradeFighter1 : Behaviour
         }
     }
 
-    /// <summary>The hints that follow the line-up after each spawn of the ship.</summary>
-    public void CheckLineUpHints()
-    {
-        if (!controller.IsAlive()) return;
-        int p = Prefs.GetInt("level_name");
-        if (p == 1 && controller.mandangchon == 1 && !Prefs.HasKey("useAtomBoom")) ShowTutorialAtomBoom();
-        if (p == 3 && controller.mandangchon == 3 && !Prefs.HasKey("changeHero")) ShowTutorialChangeHero();
-    }
-
     // ---- danger zone ----
 
     /// <summary>10 s after the move tutorial, a marker follows the ship for 8 s.</summary>

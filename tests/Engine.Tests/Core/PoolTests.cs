@@ -29,6 +29,22 @@ public class PoolTests : WorldTest
     }
 
     [Fact]
+    public void Prewarm_fills_the_pool_up_to_the_count_and_spawns_then_make_nothing_new()
+    {
+        int made = 0;
+        var counted = new Prefab("Counted", go => { made++; go.AddComponent<Bullet>(); });
+        Pool.Prewarm(counted, 4);
+        Pool.Prewarm(counted, 3);
+        Assert.Equal((4, 4, 0), (made, World.Current.Service<PoolSystem>().CountFree(counted), World.Current.Service<PoolSystem>().CountSpawned));
+        var spawned = new GameObject[4];
+        for (int i = 0; i < 4; i++) spawned[i] = Pool.Spawn(counted, Vector3.Zero, Quaternion.Identity);
+        Assert.Equal(4, made);
+        Assert.All(spawned, go => Assert.True(go.ActiveInHierarchy));
+        Pool.Spawn(counted, Vector3.Zero, Quaternion.Identity);
+        Assert.Equal(5, made);
+    }
+
+    [Fact]
     public void Despawn_disables_once_detaches_and_cancels_delayed_calls()
     {
         var parent = new GameObject("Layer");

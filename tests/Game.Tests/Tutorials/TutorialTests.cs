@@ -124,7 +124,7 @@ public class InPlayHintTests
         var pc = h.ShipInPlay();
         h.Controller.mandangchon = 1;
         Time.TimeScale = found;
-        h.Tutorial().CheckLineUpHints();
+        ShowHeroInGame.Current.TutorialChangeHero();
         Assert.Equal(0f, Time.TimeScale);
         Assert.False(pc.iscontrol);
         var bomb = h.Tutorial().btnTenlua;
@@ -135,7 +135,7 @@ public class InPlayHintTests
         Assert.True(pc.iscontrol);
         Assert.Equal(1, Prefs.GetInt("useAtomBoom"));
         Assert.Null(h.Pointer("ClickPointer"));
-        h.Tutorial().CheckLineUpHints();
+        ShowHeroInGame.Current.TutorialChangeHero();
         Assert.Null(h.Pointer("ClickPointer"));
     }
 
@@ -155,7 +155,7 @@ public class InPlayHintTests
         h.ShipInPlay();
         foreach (int i in owned) Prefs.SetInt("damua" + Num.Str(i), 1);
         h.Controller.mandangchon = level;
-        h.Tutorial().CheckLineUpHints();
+        ShowHeroInGame.Current.TutorialChangeHero();
         var panel = h.Tutorial().PanelChangeHeroInstant;
         Assert.Equal(shown, panel.IsAlive());
         if (!shown) return;
@@ -266,15 +266,19 @@ public class ResultPriorityTests
     }
 
     [Fact]
-    public void The_home_step_after_level_three_is_offered_once()
+    public void The_home_step_after_level_three_is_offered_once_and_its_click_leaves_no_victory_banner()
     {
         using var h = Won(3);
         h.Controller.Show_Prioritize_rate_push_offer();
         Assert.Equal(1, Prefs.GetInt("BuyCasmirsStep1"));
+        h.Controller.VictoryStep1.SetActive(true);
         var first = h.Tutorial().panelHomeInstant;
         Assert.True(first.IsAlive());
         h.Controller.Show_Prioritize_rate_push_offer();
         Assert.Same(first, h.Tutorial().panelHomeInstant);
+        h.Fire("HomePointer");
+        Assert.False(h.Controller.VictoryStep1.ActiveSelf);
+        Assert.True(h.Scene.MenuRoot.ActiveSelf);
     }
 
     [Theory]
