@@ -123,10 +123,10 @@ public static class PreLevelShop
             chosen.GameObject.SetActive(false);
 
             var texts = Rect(cell, "Texts", Top, new Vector2(0f, -200f), new Vector2(150f, 150f));
-            var name = Label(texts, "Name", "", Top, new Vector2(0f, -22f), new Vector2(156f, 48f), 30, TextAnchor.MiddleCenter, true);
+            var name = Label(texts, "Name", "", Top, new Vector2(0f, -34f), new Vector2(156f, 70f), 30, TextAnchor.MiddleCenter, true);
             SetText(s, name, BoosterNames[k]);
             if (k < BoosterKeys.Length) name.Localize(BoosterKeys[k]);
-            PriceTag(texts, k, new Vector2(0f, -66f));
+            PriceTag(texts, k, new Vector2(0f, -92f));
             stock[k] = Label(cell, "Stock", "0", Top, new Vector2(46f, -124f), new Vector2(60f, 40f), 30, TextAnchor.MiddleRight, true);
         }
         s.BoosterStock2 = stock;

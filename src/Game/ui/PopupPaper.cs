@@ -67,7 +67,7 @@ public partial class PopupPaper : Behaviour
     {
         if (!text.IsAlive()) return;
         text.Content = s;
-        if (text.BestFit) text.MinSize = 0;
+        if (text.BestFit) text.MinSize = System.Math.Min(text.FontSize, UiBuilder.MinReadableSize);
         StartRoutine(CheckLine(text));
     }
 

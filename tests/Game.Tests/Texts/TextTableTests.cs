@@ -125,4 +125,33 @@ public class TextTableTests
             }
         }
     }
+
+    /// <summary>Labels that shrink below the readable size or spill out of their box.</summary>
+    public static IEnumerable<string> Squeezed(GameHarness h, bool hidden)
+    {
+        h.Layout();
+        var texts = hidden ? h.Scene.Canvas.GameObject.GetComponentsInChildren<Text>(true) : h.World.FindObjectsOfType<Text>().ToArray();
+        foreach (var t in texts)
+        {
+            if (string.IsNullOrWhiteSpace(t.Content) || (!hidden && !t.GameObject.ActiveInHierarchy)) continue;
+            var box = t.RectTransform.Size;
+            if (t.SizeUsed < UiBuilder.MinReadableSize - 0.5f || t.Layout.Height > box.Y + 2f || t.Layout.Width > box.X + 2f)
+                yield return $"{Path(t.GameObject)} '{t.Content}' at {t.SizeUsed:0} px, {t.Layout.Width:0}x{t.Layout.Height:0} in {box.X:0}x{box.Y:0}";
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void No_label_is_below_the_readable_size_or_outside_its_box(int language)
+    {
+        using var h = new GameHarness();
+        Prefs.SetInt(PopupPaper.PrefKey, language);
+        h.Build();
+        h.Step(5);
+        var found = Squeezed(h, hidden: true).ToList();
+        h.EnterPlay();
+        h.Step(60);
+        found.AddRange(Squeezed(h, hidden: false));
+        Assert.True(found.Count == 0, string.Join("\n", found.Distinct()));
+    }
 }
