@@ -24,6 +24,7 @@ static class Program
             Make("backgrounds", Backgrounds.Build),
             Make("bosses", Bosses.Build),
             Make("skins", Skins.Build),
+            Make("showers", Showers.Build),
             Make("minibosses", MiniBosses.Build),
             Make("tutorial", Tutorial.Build),
             Make("minibosses2", MiniBosses2.Build),

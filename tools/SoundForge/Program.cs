@@ -16,6 +16,7 @@ static class Program
         foreach (var (name, sound) in MiniBoss2Sounds.All()) total += Save(dir, name, sound);
         foreach (var (name, sound) in Music.All()) total += Save(dir, name, sound);
         foreach (var (name, sound) in Voices.All()) total += Save(dir, name, sound);
+        foreach (var (name, sound) in ShowerSounds.All()) total += Save(dir, name, sound);
         Console.WriteLine($"audio: {total / 1024} KiB");
         return 0;
     }

@@ -63,6 +63,7 @@ public sealed partial class GamePlayScene
             VictoryScreens.Build(s);
             SwitchScreens.Build(s);
             EndlessScreens.Build(s);
+            BossModeScreen.Build(s);
             VipScreens.Build(s);
             QuestScreens.Build(s);
             DailyGiftScreens.Build(s);
