@@ -309,19 +309,8 @@ public static class MiniBoss2Templates
 
     private static void Sounds(GamePlayScene scene)
     {
-        var bank = new GameObject("MiniBoss2Sounds");
-        bank.Transform.SetParent(scene.Root.Transform, false);
-        AudioSource S(string clip, float volume, bool loop = false)
-        {
-            var go = new GameObject(clip);
-            go.Transform.SetParent(bank.Transform, false);
-            var a = go.AddComponent<AudioSource>();
-            a.PlayOnAwake = false;
-            a.Clip = AudioClip.Load(clip);
-            a.Volume = volume;
-            a.Loop = loop;
-            return a;
-        }
+        var bank = new SoundBank(scene.Root.Transform, "MiniBoss2Sounds");
+        AudioSource S(string clip, float volume, bool loop = false) => bank.Add(clip, volume, loop);
         var c = scene.Controller;
         c.MiniBoss8_trieuhoi = S("mb2_summon", 0.6f);
         c.MiniBoss8_laugh = S("mb2_laugh", 0.5f);
