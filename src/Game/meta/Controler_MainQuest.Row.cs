@@ -357,6 +357,8 @@ public class Controller_Each_Quest : Behaviour
         On(campaign, false);
         On(BossPanel, true);
         On(MainCamera, true);
+        var c = controler.IsAlive() ? controler : Done_GameController.Current;
+        if (c.IsAlive() && c.UIcontrol.IsAlive()) c.UIcontrol.ShowAutoBossOnClickBoss();
     }
 
     public void GoToEndless() { GotoCampaign(); PressEndless(); }

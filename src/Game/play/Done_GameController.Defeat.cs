@@ -27,6 +27,7 @@ public partial class Done_GameController
     {
         Show(ParameterCampaign, false);
         playerdied = true;
+        if (UIcontrol.IsAlive()) UIcontrol.Show_Start();
         StartRoutine(wait_for_defeat_boss());
     }
 

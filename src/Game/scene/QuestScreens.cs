@@ -192,6 +192,7 @@ public static class QuestScreens
         r.campaign = s.Controller.Campaign;
         r.MainCamera = s.Controller.MainCamera;
         r.endless = s.Controller.Endless;
+        r.BossPanel = s.Controller.bossPanel;
         r.BigShop = s.Menu.Big_Shop;
         r.firstPlay = s.FirstRun;
         r.controler = s.Controller;
