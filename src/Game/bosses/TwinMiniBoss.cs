@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 using Engine.Physics;
 
@@ -43,6 +44,18 @@ public abstract class TwinMiniBoss : MiniBoss
         // The health components switch their colliders on when enabled: until the attack starts they stay off.
         if (!isFire) Colliders(false);
         base.Update();
+    }
+
+    /// <summary>The first twin that can be hit.</summary>
+    public override Vector3? AimPoint
+    {
+        get
+        {
+            for (int i = 0; i < 2; i++)
+                if (TwentBoss[i].IsAlive() && TwentBoss[i].ActiveInHierarchy && collider2D_2[i].IsAlive() && collider2D_2[i].Enabled)
+                    return TwentBoss[i].Transform.Position;
+            return null;
+        }
     }
 
     private void Colliders(bool twins)
