@@ -146,7 +146,7 @@ public static class HeroWheelScreens
         var pointer = Button(cover, "BtnUpgrade", "", Center, Vector2.Zero, new Vector2(460f, 150f), Style.Plain, out _);
         var hand = Image(pointer.Transform, "Hand", "tutorial_hand", Center, new Vector2(60f, -110f), new Vector2(150f, 150f), Gold);
         hand.RaycastTarget = false;
-        var say = Label(pointer.Transform, "Text", "Tap here to power up your fighter!", Center, new Vector2(0f, 200f), new Vector2(800f, 110f), 46, TextAnchor.MiddleCenter, true, Gold);
+        var say = Label(pointer.Transform, "Text", "", Center, new Vector2(0f, 200f), new Vector2(800f, 110f), 46, TextAnchor.MiddleCenter, true, Gold);
         hint.myBtnUpgrade = pointer.GameObject;
         hint.BTN_Result = c.BackToHome;
         hint.BTN_Campaign = s.MapButton.IsAlive() ? s.MapButton.GameObject : null;

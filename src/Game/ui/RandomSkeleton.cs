@@ -25,6 +25,9 @@ public sealed class RandomSkeleton : Behaviour
     public EachSpinMenu[] AllSpin = { };
     public int[] LvBulletChangge = { 3, 5, 8, 11, 14, 18, 22 };
 
+    // Its own draw, so a look at the menu never shifts the seeded draws of play.
+    private static readonly System.Random Pick = new();
+
     private SkeletonGraphic figure;
     private int a, i, NoSkin;
 
@@ -48,7 +51,7 @@ public sealed class RandomSkeleton : Behaviour
         yield return null;
         if (!figure.IsAlive() || AllSpin.Length == 0) yield break;
         i = 0;
-        a = Rand.Range(0, AllSpin.Length);
+        a = Pick.Next(AllSpin.Length);
         if (a == 1 && !(Prefs.GetInt("damua1") == 1 && Prefs.GetInt("upgradeAll1") >= 4)) a = 3;
         if (a >= AllSpin.Length) a = 0;
         var e = AllSpin[a];
