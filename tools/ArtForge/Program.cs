@@ -27,6 +27,7 @@ static class Program
             Make("showers", Showers.Build),
             Make("minibosses", MiniBosses.Build),
             Make("tutorial", Tutorial.Build),
+            Make("minibosses2", MiniBosses2.Build),
         };
         foreach (var a in atlases)
         {
@@ -38,6 +39,7 @@ static class Program
         var skels = Skeletons.All();
         foreach (var d in Bosses.All) skels.Add(BossSkeletons.Build(d));
         foreach (var d in MiniBosses.All) skels.Add(MiniBosses.Skeleton(d));
+        foreach (var d in MiniBosses2.All) skels.Add(MiniBosses2.Skeleton(d));
         Skeletons.WriteAll(skel, skels);
         Preview.Write(Path.Combine(docs, "contact-skeletons-heroes.png"), art, skels.FindAll(s => s.Name.StartsWith("hero")));
         Preview.Write(Path.Combine(docs, "contact-skeletons-creatures.png"), art, skels.FindAll(s => !s.Name.StartsWith("hero") && !s.Name.StartsWith("boss")));

@@ -199,18 +199,8 @@ public static partial class EnemyTemplates
 
     private static void BuildSounds(Transform root, GamePlayScene scene)
     {
-        var bank = new GameObject("EnemySounds");
-        bank.Transform.SetParent(root, false);
-        AudioSource S(string clip, float volume = 0.8f)
-        {
-            var go = new GameObject(clip);
-            go.Transform.SetParent(bank.Transform, false);
-            var a = go.AddComponent<AudioSource>();
-            a.PlayOnAwake = false;
-            a.Clip = AudioClip.Load(clip);
-            a.Volume = volume;
-            return a;
-        }
+        var bank = new SoundBank(root, "EnemySounds");
+        AudioSource S(string clip, float volume = 0.8f) => bank.Add(clip, volume);
         var c = scene.Controller;
         c.vacham0 = S("hit_0", 0.4f);
         c.vacham1 = S("hit_1", 0.4f);

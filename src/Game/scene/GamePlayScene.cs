@@ -48,6 +48,7 @@ public sealed partial class GamePlayScene
             EnemyTemplates.Build(s);
             BossTemplates.Build(s);
             MiniBossTemplates.Build(s);
+            MiniBoss2Templates.Build(s);
             PlayerTemplates.Build(s);
             PickupTemplates.Build(s);
             LevelTemplates.Build(s);

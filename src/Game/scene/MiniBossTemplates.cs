@@ -212,18 +212,8 @@ public static partial class MiniBossTemplates
 
     private static void BuildSounds(GamePlayScene scene)
     {
-        var bank = new GameObject("MiniBossSounds");
-        bank.Transform.SetParent(scene.Root.Transform, false);
-        AudioSource S(string clip, float volume)
-        {
-            var go = new GameObject(clip);
-            go.Transform.SetParent(bank.Transform, false);
-            var a = go.AddComponent<AudioSource>();
-            a.PlayOnAwake = false;
-            a.Clip = AudioClip.Load(clip);
-            a.Volume = volume;
-            return a;
-        }
+        var bank = new SoundBank(scene.Root.Transform, "MiniBossSounds");
+        AudioSource S(string clip, float volume) => bank.Add(clip, volume);
         var c = scene.Controller;
         c.MiniBoss1_Fire = S("mb_fire", 0.35f);
         c.MiniBoss1_rotate = S("mb_rotate", 0.6f);
