@@ -94,6 +94,8 @@ public static class HeroWheelScreens
     {
         var home = (s.MenuHome.IsAlive() ? s.MenuHome : s.MenuRoot).Transform;
         var rt = Rect(home, "RandomSkeleton", Center, new Vector2(0f, 250f), new Vector2(300f, 300f));
+        // Behind every panel the menu opens over it.
+        rt.SetAsFirstSibling();
         var fig = rt.GameObject.AddComponent<FighterShopFigure>();
         fig.Figure.SkeletonDataAsset = SkeletonDataAsset.Get("hero0");
         fig.Figure.InitialSkinName = "Skin1";
