@@ -37,6 +37,7 @@ static class Skeletons
         s.Attach("default", "flash", "flash", "hero_flash", 0, 0, 0, 1.4f, 1.4f);
         for (int st = 1; st <= 8; st++) s.Attach($"Skin{st}", "body", "body", $"hero{i}_Skin{st}");
         s.Event("end_changeVorn");
+        s.Event("end_idle");
 
         var idle = s.Animation("idle", 1f);
         idle.Translate("body", 0, 0, 0, 0.5f, 0, 4, 1, 0, 0);
@@ -47,6 +48,7 @@ static class Skeletons
             idle.Scale($"flame{k}", 0, 1, 1, 0.1f + o, 0.92f, 0.8f, 0.2f + o, 1.05f, 1.12f, 0.35f + o, 0.95f, 0.9f,
                 0.5f + o, 1.04f, 1.15f, 0.65f + o, 0.93f, 0.82f, 0.8f + o, 1.05f, 1.1f, 1, 1, 1);
         }
+        idle.Fire("end_idle", 1f);
 
         var change = s.Animation("changeVorn", 0.8f);
         change.Color("flash", (0, "FFFFFF00"), (0.2f, "FFFFFFFF"), (0.45f, "FFFFFFCC"), (0.8f, "FFFFFF00"));

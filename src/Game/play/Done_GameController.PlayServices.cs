@@ -89,6 +89,7 @@ public partial class Done_GameController
     {
         yield return Wait.Seconds(1f);
         Show(tutorialUpgradePanel, true);
+        if (tutorialUpgradeScript.IsAlive()) tutorialUpgradeScript.TypeOfBtn = type;
     }
 
     public void BeginTutorialUpgrade(int type) { }

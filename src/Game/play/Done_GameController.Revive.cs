@@ -356,6 +356,7 @@ public partial class Done_GameController
         state_Idle_Win_Lost = 2;
         if (isplaywithBoss) Died_on_BOSS();
         else _PlayerDied();
+        OfferUpgradeHint();
         OnReviveOfferResolved(false);
     }
 

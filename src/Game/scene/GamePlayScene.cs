@@ -76,6 +76,8 @@ public sealed partial class GamePlayScene
             DevPanelScreens.Build(s);
             InventoryScreens.Build(s);
             TournamentScreen.Build(s);
+            HeroWheelScreens.Build(s);
+            VictoryFigureScreens.Build(s);
             MiniShopHeroes.Build(s);
             OnlineServiceScreens.Build(s);
             s.Wire();

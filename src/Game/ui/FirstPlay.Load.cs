@@ -34,10 +34,19 @@ public class OnDiableLoad : Behaviour
         if (menu_home.IsAlive()) menu_home.SetActive(true);
         c.UpdateGold();
         c.Updatequa();
-        if (c.UIcontrol.IsAlive()) c.UIcontrol.InstatiateBTNLV();
+        if (c.UIcontrol.IsAlive())
+        {
+            c.UIcontrol.SetTextRank();
+            c.UIcontrol.InstatiateBTNLV();
+        }
         if (first.IsAlive()) first.Begin();
-        if (c.watchToEarnCoin.IsAlive()) c.watchToEarnCoin.SetText();
+        if (c.watchToEarnCoin.IsAlive())
+        {
+            c.watchToEarnCoin.SetText();
+            c.watchToEarnCoin.CapNhat();
+        }
         if (c.TitleCoinAndGem.IsAlive()) c.TitleCoinAndGem.SetActive(true);
+        if (c.UIcontrol.IsAlive() && c.UIcontrol.ImageDailyGift.IsAlive()) c.UIcontrol.ImageDailyGift.SetImage();
         Destroy(GameObject);
     }
 }

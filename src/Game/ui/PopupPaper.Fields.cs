@@ -42,6 +42,7 @@ public partial class PopupPaper
     public string[] NameBoss = new string[31];
     public string[] NameSkin = new string[7], InfoSkin = new string[7];
     public Text[] SkinPiecesShort, TryWithSkin, SaleFighterTitle, FreeCoinsTitle, FreeGemsTitle, TournamentTitle, TournamentSeed, TournamentFight;
+    public Text[] HeroWheelTitle, CPExplainTitle;
     public string[] NameLevel = new string[60];
 
     // Label groups; the members of mode 0..2 get the three difficulty names.

@@ -21,14 +21,12 @@ public partial class PopupPaper
     /// <summary>Raised each time the cover has been hidden at the end of a refresh.</summary>
     public event System.Action CoverHidden;
 
-    private bool finishing;
     private Routine hideCover;
 
-    /// <summary>Waits one frame, then runs the slow 8-s fill, unless the refresh has already finished the bar.</summary>
+    /// <summary>Waits one frame, then runs the slow 8-s fill; begun after the finish, it runs on under the hidden cover.</summary>
     public IEnumerator moveFirst()
     {
         yield return null;
-        if (finishing) yield break;
         if (Tarvo.IsAlive() && target.IsAlive()) MoveFirst = MoveTarvo(SlowFillSeconds);
         if (BarLoadGame.IsAlive())
             MoveSecond = BarLoadGame.FillTo(1f, SlowFillSeconds);
@@ -37,7 +35,6 @@ public partial class PopupPaper
     /// <summary>Stops the slow fill where it stands, completes the bar in 1 s and then hides the cover.</summary>
     public void LoadGameByTarvo()
     {
-        finishing = true;
         MoveFirst?.Kill();
         MoveSecond?.Kill();
         MoveFirst = MoveSecond = null;

@@ -324,6 +324,8 @@ public partial class PopupPaper
         Set(TournamentTitle, Entry("TournamentTitle"));
         Set(TournamentSeed, Entry("TournamentSeed"));
         Set(TournamentFight, Entry("TournamentFight"));
+        Set(HeroWheelTitle, Entry("HeroWheelTitle"));
+        Set(CPExplainTitle, Entry("CPExplainTitle"));
         SetNameLevel();
         LoadGameByTarvo();
 

@@ -113,15 +113,47 @@ public class LoadingFirstRunTests
     }
 
     [Fact]
-    public void The_cover_goes_with_its_bar_full_and_the_hero_at_the_bar_end()
+    public void The_cover_goes_at_once_while_the_slow_fill_runs_on_to_its_end()
     {
         using var h = Started(5);
         var l = GameMain.Scene.Language;
         Assert.False(GameMain.Scene.Load.ActiveSelf);
-        Assert.Equal(1f, GameMain.Scene.LoadingBar.FillAmount, 3);
+        Assert.True(l.MoveSecond != null && l.MoveSecond.IsActive);
+        Assert.True(GameMain.Scene.LoadingBar.FillAmount < 1f);
+        h.Step(7 * 60);
+        Assert.False(l.MoveSecond.IsActive);
         var hero = (Engine.UI.RectTransform)l.Tarvo.Transform;
         var end = (Engine.UI.RectTransform)l.target;
+        Assert.Equal(1f, GameMain.Scene.LoadingBar.FillAmount, 3);
         Assert.True(System.Numerics.Vector2.Distance(end.AnchoredPosition, hero.AnchoredPosition) < 0.5f);
+    }
+
+    [Fact]
+    public void A_language_change_stops_the_slow_fill_and_the_bar_fills_within_a_second()
+    {
+        using var h = Started(5);
+        h.Step(80);
+        var l = GameMain.Scene.Language;
+        var slow = l.MoveSecond;
+        l.UpdateLanguage();
+        Assert.False(slow.IsActive);
+        h.Step(62);
+        Assert.Equal(1f, GameMain.Scene.LoadingBar.FillAmount, 3);
+        Assert.False(GameMain.Scene.Load.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_first_refresh_draws_ranks_sale_texts_and_calendar()
+    {
+        using var h = Started(5);
+        var s = GameMain.Scene;
+        string rank = s.Language.rank;
+        Assert.NotEqual("", rank);
+        for (int k = 0; k < s.Menu.RankShopHero.Length; k++)
+            if (s.Menu.RankShopHero[k] != null) Assert.Equal(rank + s.Menu.ListRank[k], s.Menu.RankShopHero[k].Content);
+        var sale = s.Controller.watchToEarnCoin.descriptionSaleHero.Where(t => t != null).ToArray();
+        Assert.NotEmpty(sale);
+        Assert.All(sale, t => Assert.StartsWith(s.Language.DontMiss1, t.Content));
     }
 
     [Fact]
