@@ -24,4 +24,9 @@ public class BaoHieu : Behaviour
             isShow = true;
         }
     }
+
+    public override void OnDisable()
+    {
+        if (tutorialUpgradeFighter1.IsAlive()) tutorialUpgradeFighter1.HideBuyFighterStep2();
+    }
 }

@@ -54,17 +54,25 @@ public partial class TutorialUpgradeFighter1
             ClickSound();
             CheckCasmirStep2();
         });
-        Say(Part(PanelBuyFighterStep2Instant, 2), T(language, l => l.congratulation2));
-        // Shown once it stands on the button.
-        Show(Part(PanelBuyFighterStep2Instant, 1), false);
+        // Shown, with its text, once it stands on the button: the first arrival comes before the text table is in.
+        PanelBuyFighterStep2Instant.SetActive(false);
+        CancelInvoke(nameof(SetPostitonBtnBuyFighterStep2));
         Invoke(nameof(SetPostitonBtnBuyFighterStep2), 0.5f);
     }
 
     public void SetPostitonBtnBuyFighterStep2()
     {
-        var pointer = Part(PanelBuyFighterStep2Instant, 1);
-        Show(pointer, true);
-        PlaceOn(pointer, Fighter);
+        if (!PanelBuyFighterStep2Instant.IsAlive()) return;
+        PanelBuyFighterStep2Instant.SetActive(true);
+        Say(Part(PanelBuyFighterStep2Instant, 2), T(language, l => l.congratulation2));
+        PlaceOn(Part(PanelBuyFighterStep2Instant, 1), Fighter);
+    }
+
+    /// <summary>Leaving the menu takes the fighter-shop step away; the next arrival offers it again.</summary>
+    public void HideBuyFighterStep2()
+    {
+        CancelInvoke(nameof(SetPostitonBtnBuyFighterStep2));
+        Remove(ref PanelBuyFighterStep2Instant);
     }
 
     public void CheckCasmirStep2()

@@ -228,6 +228,8 @@ public partial class TutorialUpgradeFighter1 : Behaviour
         });
     }
 
+    public void CloseBoosterHint() => Remove(ref PanelStartInstant);
+
     /// <summary>The start hint: on the open booster-hint panel, or on a fresh one.</summary>
     public void TutorialStartShow()
     {
@@ -373,6 +375,12 @@ public class FirstEnableMiniShop : Behaviour
         int p = Prefs.GetInt("level_name");
         if (p < 2) t.ShowBoom();
         else if (p == 2) t.UseBooster();
+    }
+
+    // The hints belong to the shop: Start or any other way out closes them.
+    public override void OnDisable()
+    {
+        if (tutorialUpgradeFighter1.IsAlive()) tutorialUpgradeFighter1.CloseBoosterHint();
     }
 }
 

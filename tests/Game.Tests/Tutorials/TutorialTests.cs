@@ -220,6 +220,25 @@ public class BoosterHintTests
         Assert.NotNull(h.Pointer("StartPointer"));
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void Starting_from_the_shop_itself_closes_the_booster_hint_and_play_can_pause(int progress)
+    {
+        using var h = GameHarness.Start(before: () => Prefs.SetInt("level_name", progress)).SkipLoading();
+        h.Controller.mandangchon = progress;
+        h.Scene.MiniShop.SetActive(false);
+        h.Scene.MiniShop.SetActive(true);
+        Assert.NotNull(h.Pointer("BoosterPointer"));
+        h.Controller.StartPlay();
+        h.StepSeconds(1f);
+        Assert.False(h.Tutorial().PanelStartInstant.IsAlive());
+        Assert.DoesNotContain(h.Tutorial().ParentAllTutorial.GameObject.GetComponentsInChildren<Text>(), t => t.GameObject.ActiveInHierarchy);
+        if (progress == 0) return;
+        h.Controller.Pause();
+        Assert.True(h.Scene.PausePanel.ActiveSelf);
+    }
+
     [Fact]
     public void Level_two_shop_shows_the_missile_hint_and_its_start_hint_starts_the_level()
     {
@@ -389,6 +408,26 @@ public class FirstFighterChainTests
         home.SetActive(true);
         h.StepSeconds(0.6f);
         Assert.Null(h.Pointer("FighterPointer"));
+    }
+
+    [Fact]
+    public void The_fighter_shop_step_of_the_first_menu_arrival_shows_its_text_and_goes_when_play_starts()
+    {
+        // Built as the game starts: the menu is open before the text table is read.
+        using var h = GameHarness.Start(before: () => Prefs.SetInt("level_name", 3));
+        h.StepSeconds(0.6f);
+        h.SkipLoading();
+        h.Step();
+        var panel = h.Tutorial().PanelBuyFighterStep2Instant;
+        Assert.True(panel.IsAlive() && panel.ActiveInHierarchy);
+        var text = panel.Transform.GetChild(2).GameObject.GetComponent<Text>().Content;
+        Assert.Equal(h.Scene.Language.congratulation2, text);
+        Assert.NotEqual("", text);
+        Assert.NotNull(h.Pointer("FighterPointer"));
+        h.EnterPlay();
+        h.Step();
+        Assert.False(h.Tutorial().PanelBuyFighterStep2Instant.IsAlive());
+        Assert.DoesNotContain(h.Tutorial().ParentAllTutorial.GameObject.GetComponentsInChildren<Text>(), t => t.GameObject.ActiveInHierarchy);
     }
 
     [Fact]
