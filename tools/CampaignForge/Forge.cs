@@ -49,8 +49,8 @@ public static class Forge
         return (L, new InfoLevel { basic = basic.ToArray(), meteorite = new Meteorite[0], Boss = boss.ToArray() });
     }
 
-    /// <summary>Enemy health of level <paramref name="L"/>: level 3's waves have 17 to 24, each level adds 2.</summary>
-    public static int Health(int L) => 20 + 2 * (L - 4);
+    /// <summary>Enemy health of level <paramref name="L"/>: level 3's waves have 17 to 24, each level adds 1.</summary>
+    public static int Health(int L) => 20 + (L - 4);
 
     /// <summary>Idle options the waves use: hold and sway, arrow strikes (the charging options hold a wave under the
     /// ship's line).</summary>

@@ -81,4 +81,27 @@ public class CampaignDataTests
         }
         Assert.True(levels[39].basic.Max(b => -b.veloboom.speed) > levels[3].basic.Max(b => -b.veloboom.speed));
     }
+
+    [Fact]
+    public void Star_requirements_rise_stay_within_the_campaign_and_open_hard_after_a_first_chapter_of_clears()
+    {
+        using var h = GameHarness.Start();
+        var c = h.Controller;
+        Assert.Equal(Levels, c.StarRequestHard.Length);
+        Assert.Equal(Levels, c.StarRequestHell.Length);
+        for (int L = 1; L < Levels; L++)
+        {
+            Assert.True(c.StarRequestHard[L] > c.StarRequestHard[L - 1] && c.StarRequestHell[L] > c.StarRequestHell[L - 1]);
+            Assert.True(c.StarRequestHell[L] > c.StarRequestHard[L]);
+        }
+        // Every star of the campaign: one per level and difficulty.
+        Assert.True(c.StarRequestHell[Levels - 1] <= 3 * Levels);
+        // Normal clears through level 5 and hard through level 4 open hard on level 5.
+        Engine.Prefs.SetInt("level_name", 5);
+        for (int L = 0; L < 4; L++) Engine.Prefs.SetInt("level_name_hard" + L, 1);
+        Engine.Prefs.SetInt("Star_Campaign", 5 + 4);
+        Assert.Equal(1, Done_GameController.AllowedDifficulty(4, c.StarRequestHard, c.StarRequestHell));
+        Engine.Prefs.SetInt("Star_Campaign", 5 + 3);
+        Assert.Equal(0, Done_GameController.AllowedDifficulty(4, c.StarRequestHard, c.StarRequestHell));
+    }
 }
