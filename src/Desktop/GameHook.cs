@@ -13,4 +13,14 @@ public static class GameHook
         Links.Install(options);
         Game.GameMain.Start(world, new Game.GameOptions { Dev = options.Dev, Level = level, Autoplay = options.Autoplay, WarmPools = true });
     }
+
+    /// <summary>The line that refuses the --level code of a game run, or null when it can be played.</summary>
+    public static string? RefusedLevel(Options options)
+    {
+        if (options.Level == null || options.Gallery || options.Demo) return null;
+        string? why = int.TryParse(options.Level, System.Globalization.NumberStyles.Integer, Num.C, out var code)
+            ? Game.GameMain.Scene?.Controller?.WhyNotPlayable(code)
+            : "no such code";
+        return why == null ? null : $"--level {options.Level}: {why}";
+    }
 }

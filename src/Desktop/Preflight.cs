@@ -34,6 +34,14 @@ public static class Preflight
         return null;
     }
 
+    /// <summary>The one line that refuses a window run without a display (X11 or Wayland); null when one can open.</summary>
+    public static string? CheckDisplay(Options o, Func<string, string?> env, bool needsDisplayVariable)
+    {
+        if (o.Headless || !needsDisplayVariable) return null;
+        if (!string.IsNullOrEmpty(env("DISPLAY")) || !string.IsNullOrEmpty(env("WAYLAND_DISPLAY"))) return null;
+        return "the game's window needs a display, and none is set (DISPLAY): use --headless, or run under xvfb-run";
+    }
+
     private static bool IsPathError(Exception e) =>
         e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException;
 

@@ -24,7 +24,18 @@ public static class Program
             Console.Error.WriteLine(Options.Usage);
             return 2;
         }
+        if (o.Help)
+        {
+            Console.WriteLine(Options.Usage);
+            return 0;
+        }
         if (o.CheckPng != null) return CheckPng(o.CheckPng);
+        var noDisplay = Preflight.CheckDisplay(o, Environment.GetEnvironmentVariable, OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD());
+        if (noDisplay != null)
+        {
+            Console.Error.WriteLine(noDisplay);
+            return 2;
+        }
         var refused = Preflight.CheckPaths(o);
         if (refused != null)
         {
@@ -64,6 +75,7 @@ public static class Program
         if (o.DataDir != null) Paths.DataDir = o.DataDir;
         Directory.CreateDirectory(Paths.DataDir);
         Debug.OpenFile(Path.Combine(Paths.DataDir, "eggstorm.log"));
+        Debug.ConsoleMinLevel = o.Verbose ? 0 : 1;
         var store = new FilePrefsStore(Path.Combine(Paths.DataDir, "prefs.json"));
         var refused = Preflight.TypePrefs(o.Prefs, store, out var prefs);
         if (refused != null)
@@ -80,7 +92,7 @@ public static class Program
         Window? window = null;
         if (!o.Headless)
         {
-            window = new Window(540, 960, "Eggstorm");
+            window = new Window(o.WindowWidth, o.WindowHeight, "Eggstorm");
             Assets.Graphics = window.Fonts;
             world.Input.Source = window.Input;
             window.PauseChanged += paused =>
@@ -114,6 +126,11 @@ public static class Program
         {
             SpriteAtlas.LoadAll();
             GameHook.BuildScene(world, o);
+            if (GameHook.RefusedLevel(o) is string why)
+            {
+                Console.Error.WriteLine(why);
+                return 2;
+            }
             if (window == null) RunHeadless(world, o, report, script, () => interrupted);
             else RunWindow(world, window, o, report, script, () => interrupted);
         }
@@ -130,6 +147,7 @@ public static class Program
             Audio.Device = new NullAudioDevice();
             window?.Dispose();
             Debug.OpenFile(null);
+            Debug.ConsoleMinLevel = 0;
         }
         if (script?.FailedStep != null)
         {

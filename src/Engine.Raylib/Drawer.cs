@@ -33,7 +33,7 @@ public sealed unsafe class Drawer
         var cam = world.Service<RenderSystem>().MainCamera;
         var bg = cam != null && cam.IsAlive() ? cam.BackgroundColor : EngineColor.Black;
         Raylib.ClearBackground(Raylib_cs.Color.Black);
-        Raylib.DrawRectangle(fit.OffsetX, 0, fit.Width, fit.Height, ToRl(bg.WithAlpha(1f)));
+        Raylib.DrawRectangle(fit.OffsetX, fit.OffsetY, fit.Width, fit.Height, ToRl(bg.WithAlpha(1f)));
         Rlgl.DisableBackfaceCulling();
         RequestTexts(worldList);
         RequestTexts(screenList);
@@ -57,9 +57,9 @@ public sealed unsafe class Drawer
 
     private Vector2 Map(Vector2 p, bool world)
     {
-        if (!world) return new Vector2(fit.OffsetX + p.X, p.Y);
+        if (!world) return new Vector2(fit.OffsetX + p.X, fit.OffsetY + p.Y);
         var d = camView.Offset(p);
-        return new Vector2(fit.OffsetX + fit.Width * 0.5f + d.X * pxPerUnit, fit.Height * 0.5f - d.Y * pxPerUnit);
+        return new Vector2(fit.OffsetX + fit.Width * 0.5f + d.X * pxPerUnit, fit.OffsetY + fit.Height * 0.5f - d.Y * pxPerUnit);
     }
 
     private void DrawList(RenderList list, bool world)
@@ -90,7 +90,7 @@ public sealed unsafe class Drawer
         clip = r;
         int x = (int)MathF.Floor(r.X), y = (int)MathF.Floor(r.Y);
         int w = Math.Max(0, (int)MathF.Ceiling(r.X + r.Z) - x), h = Math.Max(0, (int)MathF.Ceiling(r.Y + r.W) - y);
-        Raylib.BeginScissorMode(fit.OffsetX + x, y, w, h);
+        Raylib.BeginScissorMode(fit.OffsetX + x, fit.OffsetY + y, w, h);
     }
 
     private void EndClip()

@@ -10,11 +10,16 @@ public sealed class Window : IDisposable
     private readonly Drawer drawer;
     private bool focused;
 
-    public Window(int width = 540, int height = 960, string title = "Eggstorm")
+    /// <summary>Pixels of the screen's height kept for a title bar and a task bar (the work area is not reported).</summary>
+    public const int WorkAreaMargin = 64;
+
+    /// <summary>Opens the window at the given size, or without one at the largest 9:16 size the screen's work area holds.</summary>
+    public Window(int? width = null, int? height = null, string title = "Eggstorm")
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(width, height, title);
+        Raylib.InitWindow(width ?? 540, height ?? 960, title);
+        if (width == null || height == null) OpenAtLargestPortrait();
         Raylib.SetWindowMinSize(180, 320);
         Raylib.SetTargetFPS(60);
         // Escape is the game's back key, not a way out.
@@ -25,6 +30,17 @@ public sealed class Window : IDisposable
         Fit = ScreenFit.Compute(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         // Only a change is reported: a window that never had the focus (a virtual display) is not paused.
         focused = Raylib.IsWindowFocused();
+    }
+
+    private static void OpenAtLargestPortrait()
+    {
+        int m = Raylib.GetCurrentMonitor();
+        int mw = Raylib.GetMonitorWidth(m), mh = Raylib.GetMonitorHeight(m);
+        if (mw <= 0 || mh <= WorkAreaMargin) return;
+        var (w, h) = ScreenFit.LargestWindow(mw, mh - WorkAreaMargin);
+        Raylib.SetWindowSize(w, h);
+        var at = Raylib.GetMonitorPosition(m);
+        Raylib.SetWindowPosition((int)at.X + (mw - w) / 2, (int)at.Y + (mh - WorkAreaMargin - h) / 2 + WorkAreaMargin / 2);
     }
 
     public Fonts Fonts { get; }

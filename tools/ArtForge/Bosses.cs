@@ -50,7 +50,7 @@ static class Bosses
         }
     }
 
-    static void Body(SKCanvas c, int hull, SKColor m, SKColor k, int damage)
+    internal static void Body(SKCanvas c, int hull, SKColor m, SKColor k, int damage)
     {
         float cx = BodyW / 2f, cy = BodyH / 2f;
         SKPath p;
@@ -89,7 +89,7 @@ static class Bosses
         Shine(c, cx - 42, cy - 28, 10, 5);
     }
 
-    static void Arm(SKCanvas c, int arm, SKColor m, SKColor k)
+    internal static void Arm(SKCanvas c, int arm, SKColor m, SKColor k)
     {
         // drawn as the left arm: shoulder on the right, reaching out to the left and down
         switch (arm)
@@ -123,7 +123,7 @@ static class Bosses
         Shine(c, ArmW - 26, 18, 5, 2.5f, 0);
     }
 
-    static void Head(SKCanvas c, int head, SKColor m, SKColor k)
+    internal static void Head(SKCanvas c, int head, SKColor m, SKColor k)
     {
         float cx = HeadW / 2f;
         // comb
@@ -146,7 +146,7 @@ static class Bosses
         Shine(c, cx - 20, 48, 4, 2.5f);
     }
 
-    static void Core(SKCanvas c, SKColor k)
+    internal static void Core(SKCanvas c, SKColor k)
     {
         Glow(c, CoreW / 2f, CoreH / 2f, 19, Hex("#FFE07A"), 0.2f);
         Part(c, Circle(CoreW / 2f, CoreH / 2f, 9), Hex("#FFF4C2"), 2f, false);
@@ -156,10 +156,10 @@ static class Bosses
 /// <summary>The boss skeletons: one figure per design with the animations, events and skins the boss scripts use.</summary>
 static class BossSkeletons
 {
-    public static Skel Build(Bosses.Design d)
+    public static Skel Build(Bosses.Design d, string atlas = "bosses")
     {
         // art drawn at half density: attachments are doubled; bone and attachment offsets are in 128-ppu pixels
-        var s = new Skel(d.Key, "bosses");
+        var s = new Skel(d.Key, atlas);
         s.Bone("body", "root", 0, 0)
          .Bone("armL", "body", -90, 10)
          .Bone("armR", "body", 90, 10)

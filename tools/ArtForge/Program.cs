@@ -24,17 +24,22 @@ static class Program
             Make("backgrounds", Backgrounds.Build),
             Make("bosses", Bosses.Build),
             Make("skins", Skins.Build),
+            Make("showers", Showers.Build),
+            Make("minibosses", MiniBosses.Build),
             Make("tutorial", Tutorial.Build),
+            Make("minibosses2", MiniBosses2.Build),
         };
         foreach (var a in atlases)
         {
             a.Write(art);
             a.SetPagePath(Path.Combine(art, a.Name + ".png"));
-            if (a.Name != "bosses") a.WriteContactSheet(Path.Combine(docs, $"contact-{a.Name}.png")); // the boss sheet would pass 700 KB
+            if (a.Name != "bosses" && a.Name != "minibosses") a.WriteContactSheet(Path.Combine(docs, $"contact-{a.Name}.png")); // the boss sheet would pass 700 KB
             Console.WriteLine($"{a.Name}: {a.Sprites.Count} sprites on {a.Width}x{a.Height}");
         }
         var skels = Skeletons.All();
         foreach (var d in Bosses.All) skels.Add(BossSkeletons.Build(d));
+        foreach (var d in MiniBosses.All) skels.Add(MiniBosses.Skeleton(d));
+        foreach (var d in MiniBosses2.All) skels.Add(MiniBosses2.Skeleton(d));
         Skeletons.WriteAll(skel, skels);
         Preview.Write(Path.Combine(docs, "contact-skeletons-heroes.png"), art, skels.FindAll(s => s.Name.StartsWith("hero")));
         Preview.Write(Path.Combine(docs, "contact-skeletons-creatures.png"), art, skels.FindAll(s => !s.Name.StartsWith("hero") && !s.Name.StartsWith("boss")));

@@ -119,6 +119,8 @@ static class Music
         ["Gm"] = new[] { 55, 58, 62 },
     };
 
+    public static int[] Chord(string name) => Chords[name];
+
     public static IEnumerable<(string, Buf)> All()
     {
         yield return ("music_menu", Menu());

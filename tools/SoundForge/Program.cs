@@ -12,8 +12,11 @@ static class Program
         long total = 0;
         foreach (var (name, sound) in Effects.All()) total += Save(dir, name, sound);
         foreach (var (name, sound) in BossSounds.All()) total += Save(dir, name, sound);
+        foreach (var (name, sound) in MiniBossSounds.All()) total += Save(dir, name, sound);
+        foreach (var (name, sound) in MiniBoss2Sounds.All()) total += Save(dir, name, sound);
         foreach (var (name, sound) in Music.All()) total += Save(dir, name, sound);
         foreach (var (name, sound) in Voices.All()) total += Save(dir, name, sound);
+        foreach (var (name, sound) in ShowerSounds.All()) total += Save(dir, name, sound);
         Console.WriteLine($"audio: {total / 1024} KiB");
         return 0;
     }

@@ -43,7 +43,7 @@ public static class GalleryScene
 
         var go = new GameObject("Gallery");
         var g = go.AddComponent<GalleryController>();
-        g.Pages = new GalleryPage[] { new SpritesPage(), new SkeletonsPage(), new BulletsPage(), new EffectsPage(), new FormationsPage() };
+        g.Pages = new GalleryPage[] { new SpritesPage(), new SkeletonsPage(), new BulletsPage(), new EffectsPage(), new FormationsPage(), new BossesPage() };
         g.StartPage = Math.Clamp((options.GalleryPage ?? 1) - 1, 0, g.Pages.Length - 1);
     }
 }

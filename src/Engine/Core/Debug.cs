@@ -20,6 +20,8 @@ public static class Debug
     /// <summary>Lines below this level are dropped (0 info, 1 warning, 2 error).</summary>
     public static int MinLevel { get; set; }
     public static bool ToConsole { get; set; } = true;
+    /// <summary>Lines below this level reach the log file but not the console.</summary>
+    public static int ConsoleMinLevel { get; set; }
     public static event Action<int, string>? LineLogged;
 
     /// <summary>Opens the log file, keeping the earlier logs; null closes it.</summary>
@@ -79,7 +81,7 @@ public static class Debug
         string prefix = level switch { 0 => "[info] ", 1 => "[warn] ", _ => "[error] " };
         lock (gate)
         {
-            if (ToConsole)
+            if (ToConsole && level >= ConsoleMinLevel)
             {
                 if (level >= 2) Console.Error.WriteLine(prefix + text);
                 else Console.WriteLine(prefix + text);

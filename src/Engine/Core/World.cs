@@ -523,10 +523,10 @@ public sealed partial class World : IDisposable
         return null;
     }
 
-    public List<T> FindObjectsOfType<T>() where T : Component
+    public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : Component
     {
         var list = new List<T>();
-        foreach (var r in roots) r.CollectInChildren(list, false);
+        foreach (var r in roots) r.CollectInChildren(list, includeInactive);
         return list;
     }
 

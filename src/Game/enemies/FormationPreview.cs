@@ -28,7 +28,8 @@ public class FormationPreview : Behaviour
     {
         if (!GameMain.Dev || !Requested) return;
         var entry = Chosen();
-        if (entry == null)
+        var motion = entry == null ? MotionCatalog.Find(Prefs.GetString("DevFormation")) : null;
+        if (entry == null && motion == null)
         {
             Debug.LogWarning("DevFormation: no formation named " + Prefs.GetString("DevFormation", Num.Str(Prefs.GetInt("DevFormation"))));
             return;
@@ -39,14 +40,18 @@ public class FormationPreview : Behaviour
             Scene.Load.SetActive(false);
             Scene.InGame.SetActive(true);
         }
-        Holder = Spawn(entry, Prefs.GetInt("DevIdle", 5), 1, 0f);
+        Holder = entry != null ? Spawn(entry, Prefs.GetInt("DevIdle", 5), 1, 0f) : Spawn(motion.Name, motion.Groups, 0, 5, 0, 0f);
     }
 
     /// <summary>
     /// Builds a wave holder (title, spawner, formation), fills the anchors with the entry's groups of enemies from the
     /// "Enemy" template and enables the formation with the given idle option and link switch.
     /// </summary>
-    public static GameObject Spawn(FormationEntry entry, int option, int electric, float entranceTime)
+    public static GameObject Spawn(FormationEntry entry, int option, int electric, float entranceTime) =>
+        Spawn(entry.Template, entry.Groups, entry.Number, option, electric, entranceTime);
+
+    /// <summary>The same for the template <paramref name="template"/> over <paramref name="groups"/>; a motion has number 0.</summary>
+    public static GameObject Spawn(string template, int[] groups, int number, int option, int electric, float entranceTime)
     {
         var c = Done_GameController.Current;
         c.ResetPosition();
@@ -58,8 +63,8 @@ public class FormationPreview : Behaviour
         spawner.TIME = entranceTime;
         var enemy = Prefabs.Require("Enemy");
         int total = 0;
-        for (int g = 0; g < entry.Groups.Length && g < c.groupenemy.Length; g++)
-            for (int j = 0; j < entry.Groups[g]; j++)
+        for (int g = 0; g < groups.Length && g < c.groupenemy.Length; g++)
+            for (int j = 0; j < groups[g]; j++)
             {
                 var e = Pool.Spawn(enemy, Vector3.Zero, Quaternion.Identity, c.groupenemy[g].Transform);
                 e.Transform.Position = Done_GameController.positionOfGroupEachEnemy[g];
@@ -76,9 +81,9 @@ public class FormationPreview : Behaviour
             c.Updatemang();
         }
         if (c.player.IsAlive()) c.player.SetActive(false);
-        var formation = Prefabs.Require(entry.Template).Create(null, null, holder.Transform, active: false);
+        var formation = Prefabs.Require(template).Create(null, null, holder.Transform, active: false);
         // Through the builders' own look-up, so the run report names the formation.
-        (entry.Number > 0 ? c.interfaceWave(entry.Number, formation) : null)?.SetTime(0f, electric, option);
+        (number > 0 ? c.interfaceWave(number, formation) : null)?.SetTime(0f, electric, option);
         formation.SetActive(true);
         c.FormationOnShow = formation;
         return holder;

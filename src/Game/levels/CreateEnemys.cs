@@ -111,12 +111,7 @@ public partial class CreateEnemys : Behaviour
             controller.soHieuWave = sothutuWave;
             Debug.Log("WAE   " + Num.Str(sothutuWave));
         }
-        var wave = controller.language.IsAlive() ? controller.language.WAVE : "";
-        if (controller.ParameterWave.IsAlive())
-        {
-            if (controller.language.IsAlive()) controller.language.Set(controller.ParameterWave, wave + Num.Str(sothutuWave));
-            else controller.ParameterWave.Content = wave + Num.Str(sothutuWave);
-        }
+        ShowWaveNumber(controller, sothutuWave);
         if (sothutuWave == 1 || sothutuWave == 6) controller.isHanCheRaP = false;
         if (GivePresentToIntroduce.Current.IsAlive()) GivePresentToIntroduce.Current.Spaw();
         controller.SetEnemyCount(tongSo);
@@ -158,6 +153,15 @@ public partial class CreateEnemys : Behaviour
         istrung = false;
         advancePending = false;
         watching = false;
+    }
+
+    /// <summary>Writes the wave number into the play screen's wave counter.</summary>
+    public static void ShowWaveNumber(Done_GameController controller, int number)
+    {
+        var wave = controller.language.IsAlive() ? controller.language.WAVE : "";
+        if (!controller.ParameterWave.IsAlive()) return;
+        if (controller.language.IsAlive()) controller.language.Set(controller.ParameterWave, wave + Num.Str(number));
+        else controller.ParameterWave.Content = wave + Num.Str(number);
     }
 
     /// <summary>The boss difficulty delay of a boss tier; null for a tier outside 0 to 6.</summary>

@@ -99,6 +99,7 @@ public class ImportXML : Behaviour
         typeMoveEnemy[0] ??= Prefabs.Get("BossMover");
         for (int t = 1; t < typeMoveEnemy.Length; t++) typeMoveEnemy[t] ??= Prefabs.Get("Type" + Num.Str(t));
         BossRegistry.Fill(ref BossDone);
+        BossModeTable.FillMini(ref BossDone);
     }
 
     public void CreateXML()

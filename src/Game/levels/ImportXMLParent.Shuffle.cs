@@ -18,8 +18,11 @@ public partial class ImportXMLParent
     public int[] sau = new int[0];
     public Done_GameController controller;
 
-    /// <summary>Seed of every permutation; the millisecond tick count.</summary>
-    public static Func<int> Seed = () => Environment.TickCount;
+    /// <summary>Seed of a run's draw, from the game's seeded random numbers, so a seed repeats the run.</summary>
+    public static Func<int> Seed = () => Engine.Rand.Range(0, int.MaxValue);
+
+    // The one generator of the running shuffle: every tier takes its own order from it.
+    private Random draw;
 
     private static InfoLevel[] NewTiers()
     {
@@ -30,6 +33,13 @@ public partial class ImportXMLParent
 
     /// <summary>Draws a new endless run from the records read.</summary>
     public void XepRanDom()
+    {
+        draw = new Random(Seed());
+        try { Shuffle(); }
+        finally { draw = null; }
+    }
+
+    private void Shuffle()
     {
         var c = controller ?? Done_GameController.Current;
         if (c != null) c.isEndLess = true;
@@ -80,7 +90,7 @@ public partial class ImportXMLParent
             sau = new int[0];
             return;
         }
-        var rng = new Random(Seed());
+        var rng = draw ?? new Random(Seed());
         var pool = new List<int>(soluong);
         for (int i = 0; i < soluong; i++) pool.Add(i);
         var p = new int[soluong];

@@ -184,7 +184,7 @@ public class Controller_Each_Quest : Behaviour
     private void SetTitle(int target)
     {
         if (!Title.IsAlive()) return;
-        string a = Entry(language?.Q, num_quest), b = Entry(language?.Q2, num_quest);
+        string a = Entry(language?.Q, num_quest), b = language.IsAlive() ? language.CountWords(num_quest, target) : "";
         Title.Content = a + Num.Str(target) + b;
     }
 
@@ -357,6 +357,8 @@ public class Controller_Each_Quest : Behaviour
         On(campaign, false);
         On(BossPanel, true);
         On(MainCamera, true);
+        var c = controler.IsAlive() ? controler : Done_GameController.Current;
+        if (c.IsAlive() && c.UIcontrol.IsAlive()) c.UIcontrol.ShowAutoBossOnClickBoss();
     }
 
     public void GoToEndless() { GotoCampaign(); PressEndless(); }

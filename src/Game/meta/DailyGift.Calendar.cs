@@ -57,6 +57,7 @@ public sealed class SetImageToDailyGIFT : Behaviour
             string word = language.IsAlive() ? language.DayTitle : "";
             if (language.IsAlive()) language.Set(t, word + moingay[i].day);
             else t.Content = word + moingay[i].day;
+            t.Localize("day", moingay[i].day);
             if (font != null) t.Font = font;
         }
         SetText();

@@ -134,11 +134,11 @@ public class SetLineTouraments : Behaviour
             if (k >= pairs) break;
             bool a = i == RandomVitri[k];
             int no = a ? BossA[k] : BossB[k];
-            EachBosstheoO.Add(new EachBossTouraments { noBoss = no, nameBoss = Name(no), rankBossA = a, cpBoss = a ? PowerA : PowerB });
+            EachBosstheoO.Add(new EachBossTouraments { noBoss = no, nameBoss = BossName(no), rankBossA = a, cpBoss = a ? PowerA : PowerB });
         }
     }
 
-    private string Name(int no) =>
+    private string BossName(int no) =>
         language.IsAlive() && no >= 0 && no < language.NameBoss.Length ? language.NameBoss[no] ?? "" : "";
 
     /// <summary>The winner of <paramref name="x"/> against <paramref name="y"/>, weighted by combat power.</summary>

@@ -230,5 +230,6 @@ public partial class watchtoEarnCoins : Behaviour
         if (!Version_text.IsAlive()) return;
         string s = (language.IsAlive() ? language.Version : "") + AppInfo.Version;
         Write(Version_text, s);
+        Version_text.Localize("Version", AppInfo.Version);
     }
 }

@@ -160,8 +160,9 @@ public partial class Done_GameController
         yield return Wait.Seconds(1f);
         Tweens.KillAll();
         is_check_time = true;
-        // The boss menu's difficulty buttons dispatch the boss code; its chosen difficulty stays in the menu.
-        luachontenman(501 + boss);
+        // The boss menu's difficulty button of the chosen difficulty dispatches the boss again.
+        if (UIcontrol.IsAlive() && UIcontrol.showing_boss == boss) UIcontrol.PressDifficulty(UIcontrol.level_start);
+        else luachontenman(501 + boss);
     }
 
     public void Next_Level()

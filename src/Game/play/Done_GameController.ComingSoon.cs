@@ -15,6 +15,22 @@ public partial class Done_GameController
         return true;
     }
 
+    /// <summary>
+    /// Why a level code given at start cannot be played (no such code, locked by progress, coming soon), or null.
+    /// The developer switch lifts the progress lock.
+    /// </summary>
+    public string WhyNotPlayable(int code)
+    {
+        int bosses = UIcontrol.IsAlive() ? UIcontrol.NoNameBoss.Length : 0;
+        bool known = code is >= 1 and <= 60 or >= 101 and <= 200 or 201 or 401 || (code >= 501 && code - 501 < bosses);
+        if (!known) return "no such code (1-60 campaign, 101-200 test, 201 endless, 401 trial, 501-" + Num.Str(500 + bosses) + " boss mode)";
+        if (!HasLevelData(code) || (code <= 60 && code >= LEVEL_CAN_NOT_PLAY)) return "level " + Num.Str(code) + " is coming soon";
+        int progress = Prefs.GetInt("level_name");
+        if (code <= 60 && code > progress + 1 && !GameMain.Dev)
+            return "level " + Num.Str(code) + " is locked: finish level " + Num.Str(progress + 1) + " first (--dev lifts the lock)";
+        return null;
+    }
+
     private void ComingSoon(int code)
     {
         Debug.LogWarning("level code " + Num.Str(code) + " has no level data: coming soon");

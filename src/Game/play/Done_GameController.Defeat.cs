@@ -27,6 +27,7 @@ public partial class Done_GameController
     {
         Show(ParameterCampaign, false);
         playerdied = true;
+        if (UIcontrol.IsAlive()) UIcontrol.Show_Start();
         StartRoutine(wait_for_defeat_boss());
     }
 
@@ -52,7 +53,7 @@ public partial class Done_GameController
         else
         {
             SetLabel(DefeatScoreTitle, T(l => l.YourScore));
-            SetLabel(DF_High_Score_Title, "High Score:");
+            SetLabel(DF_High_Score_Title, language.IsAlive() ? language.TextOf("HighScoreTitle") : "High Score:");
             SetLabel(DF_Coin_title, T(l => l.YourReward));
             Show(GameOverPanel, true);
         }

@@ -104,6 +104,11 @@ public partial class Done_GameController
         }
         else if (code >= 501)
         {
+            if (MissingBoss(Boss, code - 501) is string missing)
+            {
+                BossDataFault(code - 501, missing);
+                return;
+            }
             SetModeFlags(true, false, false);
             Show(bossPanel, false);
             for (int i = 0; i < 20; i++)

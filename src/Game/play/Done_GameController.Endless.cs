@@ -257,7 +257,8 @@ public partial class Done_GameController
                 sp.sothutuWave = w + 1;
                 sp.scale = heSoTiLeManHinh;
                 sp.IsBossOnSpaw = true;
-                if (setBoss) sp.k = data.countenemy.Length > 39 ? data.countenemy[39]?.moinhom : null;
+                // A boss wave spawns one boss: formation 39's group row would spawn 35.
+                if (setBoss) sp.k = new[] { 1 };
                 sp.Done = b.ID_BOSS >= 0 && b.ID_BOSS < data.BossDone.Length ? data.BossDone[b.ID_BOSS] : null;
                 if (mode == XmlMode.Endless)
                 {

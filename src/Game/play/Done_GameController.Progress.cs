@@ -6,9 +6,9 @@ namespace Game;
 public partial class Done_GameController
 {
     /// <summary>First-win coins of each boss; the win pays them times 1, 1.5, 2 (first) or 0.2, 0.3, 0.4 (repeat).</summary>
-    public int[] coinRewardFirstKillBossNormal = new int[0];
+    public int[] coinRewardFirstKillBossNormal = BossModeTable.CoinRewards();
     /// <summary>First-win gems of each boss on easy, medium and hard.</summary>
-    public int[] firstBonusGemsBossNormal = new int[0], firstBonusGemsBossHard = new int[0], firstBonusGemsBossHell = new int[0];
+    public int[] firstBonusGemsBossNormal = BossModeTable.Gems(1), firstBonusGemsBossHard = BossModeTable.Gems(2), firstBonusGemsBossHell = BossModeTable.Gems(3);
 
     /// <summary>Number of high-score slots that make up "totalscore".</summary>
     public const int TotalScoreLevels = 20;
@@ -33,18 +33,10 @@ public partial class Done_GameController
     }
 
     /// <summary>Coins of a boss-mode win on difficulty <paramref name="s"/> (1 to 3) of boss <paramref name="b"/>.</summary>
-    public int AddMonneyBoss(bool isNew, int s, int b)
-    {
-        int coins = b >= 0 && b < coinRewardFirstKillBossNormal.Length ? coinRewardFirstKillBossNormal[b] : 0;
-        float f = s switch
-        {
-            1 => isNew ? 1f : 0.2f,
-            2 => isNew ? 1.5f : 0.3f,
-            3 => isNew ? 2f : 0.4f,
-            _ => 0f,
-        };
-        return (int)(coins * f);
-    }
+    public int AddMonneyBoss(bool isNew, int s, int b) => BossModeTable.Reward(coinRewardFirstKillBossNormal, isNew, s, b);
+
+    /// <summary>The chosen boss difficulty 1 to 3: the menu's choice, else the play's difficulty.</summary>
+    public int BossDifficulty => UIcontrol.IsAlive() && UIcontrol.level_start is >= 1 and <= 3 ? UIcontrol.level_start : Mathf.Clamp(difficulty, 0, 2) + 1;
 
     private static void AddQuest(int n, int amount = 1) => Earn_gift.Earn("Q" + Num.Str(n), amount);
 
@@ -62,7 +54,7 @@ public partial class Done_GameController
     private void RecordBossVictory()
     {
         int b = UIcontrol.IsAlive() ? UIcontrol.showing_boss : mandangchon;
-        int s = UIcontrol.IsAlive() ? UIcontrol.level_start : difficulty + 1;
+        int s = BossDifficulty;
         BonusCoin = 0;
         string stars = "Start_Boss" + Num.Str(b);
         if (Prefs.GetInt(stars) < s)
@@ -95,5 +87,10 @@ public partial class Done_GameController
         int total = 0;
         for (int i = 0; i < bosses; i++) total += Prefs.GetInt("Start_Boss" + Num.Str(i));
         Prefs.SetInt("totalstar", total);
+        if (UIcontrol.IsAlive())
+        {
+            UIcontrol.UnlockBoss();
+            UIcontrol.Show_Start();
+        }
     }
 }

@@ -162,7 +162,7 @@ public partial class Done_GameController
         if (isplaywithBoss)
         {
             int b = UIcontrol.IsAlive() ? UIcontrol.showing_boss : 0;
-            int s = UIcontrol.IsAlive() ? UIcontrol.level_start : 1;
+            int s = BossDifficulty;
             float baseCoins = AddMonneyBoss(true, s, b);
             return Prefs.GetInt("Start_Boss" + Num.Str(b)) < s ? baseCoins * 0.8f : baseCoins * 0.16f;
         }

@@ -43,7 +43,8 @@ public partial class Done_GameController
             ControlSkin.controlSkin.TrySaleFighter();
             return;
         }
-        luachontenman(pendingLevelCode);
+        if (pendingLevelCode >= 501) DispatchBossFromCommandLine(pendingLevelCode);
+        else luachontenman(pendingLevelCode);
         // The pilot, and the developer's wave auto-kill of headless runs, press Start for themselves.
         if (GameMain.Options.Autoplay || (GameMain.Dev && WaveDevTools.AutoKill) || BossArena.Boss != null) StartRoutine(PressStartWhenShopOpens());
     }
@@ -116,6 +117,7 @@ public partial class Done_GameController
         // The victory fly-up took the ship's control; every play starts with it, unless a hint holds play.
         if (playerControll.IsAlive() && !TutorialUpgradeFighter1.HoldsPlay) playerControll.iscontrol = true;
         StartRoutine(Time_On_Level());
+        bossMissing = false;
         if (isplaywithBoss) SinhWave(Boss);
         else if (istest)
         {

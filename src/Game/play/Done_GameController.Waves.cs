@@ -319,6 +319,7 @@ public partial class Done_GameController
                 sp.score = 10 * L + 100;
                 sp.IsBossOnSpaw = true;
                 sp.Done = b.ID_BOSS >= 0 && b.ID_BOSS < data.BossDone.Length ? data.BossDone[b.ID_BOSS] : null;
+                if (sp.Done == null) NoteMissingBoss(b.ID_BOSS);
             }
         }
         var template = b.TypeOfWave >= 0 && b.TypeOfWave < data.typeMoveEnemy.Length ? data.typeMoveEnemy[b.TypeOfWave] : null;
@@ -450,6 +451,8 @@ public partial class Done_GameController
         holder.GameObject.SetActive(false);
         if (isplaywithBoss)
         {
+            // A fight without its boss is a data fault, never a victory.
+            if (bossMissing) return ended;
             BeforeShowVictory();
             return ended;
         }

@@ -238,6 +238,8 @@ public sealed class Autopilot : Behaviour, IInputSource
                 var e = t.GetChild(i);
                 if (!e.GameObject.ActiveInHierarchy) continue;
                 var p = e.Position;
+                // A boss made of parts is fought at the part that can be hit.
+                if (e.GameObject.GetComponent<MiniBoss>() is { AimPoint: { } part }) p = part;
                 Track(e, new Vector2(p.X, p.Y));
                 var d = e.GameObject.GetComponent<Done_DestroyByContact>();
                 if (d != null && d.findSuccess && d.Target.IsAlive())

@@ -191,18 +191,8 @@ public static partial class BossTemplates
 
     private static void BuildSounds(GamePlayScene scene)
     {
-        var bank = new GameObject("BossSounds");
-        bank.Transform.SetParent(scene.Root.Transform, false);
-        AudioSource S(string clip, float volume)
-        {
-            var go = new GameObject(clip);
-            go.Transform.SetParent(bank.Transform, false);
-            var a = go.AddComponent<AudioSource>();
-            a.PlayOnAwake = false;
-            a.Clip = AudioClip.Load(clip);
-            a.Volume = volume;
-            return a;
-        }
+        var bank = new SoundBank(scene.Root.Transform, "BossSounds");
+        AudioSource S(string clip, float volume) => bank.Add(clip, volume);
         var c = scene.Controller;
         c.MiniBoss12_Dantrum_toa = S("boss_volley", 0.7f);
         c.MiniBoss11_dan = S("boss_shot", 0.35f);

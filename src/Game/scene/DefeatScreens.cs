@@ -62,10 +62,13 @@ public static class DefeatScreens
 
         var rows = Image(p, "Rows", "panel_inner", Center, new Vector2(0f, -40f), new Vector2(860f, 560f), NavyDeep).Transform;
         (c.DefeatScoreTitle, c.DefeatScoreValue) = Row(rows, "Score", 0, "Your score", null);
+        c.DefeatScoreTitle.Localize("Yourscore");
         (c.DF_High_Score_Title, c.high_score_loss) = Row(rows, "HighScore", 1, "High Score:", null);
+        c.DF_High_Score_Title.Localize("HighScoreTitle");
         (var timeTitle, c.time_total_lost) = Row(rows, "Time", 2, "Time: ", null);
         texts.Time.Add(timeTitle);
         (c.DF_Coin_title, c.coin_lost) = Row(rows, "Coin", 3, "Your reward", "icon_coin");
+        c.DF_Coin_title.Localize("YourReward");
 
         var replay = Button(p, "PlayAgain", "Replay", Bottom, new Vector2(0f, 120f), new Vector2(440f, 130f), Style.Secondary, out var replayLabel);
         texts.Replay.Add(replayLabel);

@@ -35,6 +35,7 @@ public static partial class EnemyTemplates
         var shield = Prefabs.Register("EnemyShield", BuildShield);
         Prefabs.Register("Enemy", go => BuildEnemy(go, explosion));
         FormationCatalog.RegisterTemplates();
+        MotionCatalog.RegisterTemplates();
         Prefabs.Register("BossMover", go => go.AddComponent<BOSS>());
         BuildKillZone(root);
         // Enemies never act on touching one another; a formation packed at its entrance would make every pair a contact.
@@ -81,19 +82,7 @@ public static partial class EnemyTemplates
         var col = go.AddComponent<CircleCollider2D>();
         col.IsTrigger = true;
         col.Radius = EnemyRadius / SpawnScale;
-        var line = go.AddComponent<LineRenderer>();
-        line.SortingLayerName = "Enemy";
-        line.SortingOrder = -1;
-        line.StartWidth = line.EndWidth = 0.16f;
-        line.StartColor = line.EndColor = Color.White;
-        line.Materials.Add(new Material(Texture.White, "link glow") { Color = new Color(0.45f, 0.85f, 1f, 0.35f) });
-        var bolt = Assets.Sprite("lightning");
-        if (bolt != null)
-        {
-            var uv = bolt.UV;
-            line.Materials.Add(new Material(bolt.Texture, "link bolt") { MainTextureOffset = uv.min, MainTextureScale = uv.max - uv.min });
-        }
-        line.PositionCount = 0;
+        AddLinkLine(go);
         go.AddComponent<Enemyshoot>();
         go.AddComponent<FindAndFly2>().Enabled = false;
         var d = go.AddComponent<Done_DestroyByContact>();
@@ -115,6 +104,24 @@ public static partial class EnemyTemplates
         sk.SortingLayerName = "Enemy";
         skin.Transform.LocalScale = new Vector3(EnemyWidth / ChickenWidth / SpawnScale);
         AddFireRigs(skin);
+    }
+
+    /// <summary>The lightning-link line of an enemy-side object.</summary>
+    private static void AddLinkLine(GameObject go)
+    {
+        var line = go.AddComponent<LineRenderer>();
+        line.SortingLayerName = "Enemy";
+        line.SortingOrder = -1;
+        line.StartWidth = line.EndWidth = 0.16f;
+        line.StartColor = line.EndColor = Color.White;
+        line.Materials.Add(new Material(Texture.White, "link glow") { Color = new Color(0.45f, 0.85f, 1f, 0.35f) });
+        var bolt = Assets.Sprite("lightning");
+        if (bolt != null)
+        {
+            var uv = bolt.UV;
+            line.Materials.Add(new Material(bolt.Texture, "link bolt") { MainTextureOffset = uv.min, MainTextureScale = uv.max - uv.min });
+        }
+        line.PositionCount = 0;
     }
 
     private static void BuildExplosion(GameObject go)
@@ -192,18 +199,8 @@ public static partial class EnemyTemplates
 
     private static void BuildSounds(Transform root, GamePlayScene scene)
     {
-        var bank = new GameObject("EnemySounds");
-        bank.Transform.SetParent(root, false);
-        AudioSource S(string clip, float volume = 0.8f)
-        {
-            var go = new GameObject(clip);
-            go.Transform.SetParent(bank.Transform, false);
-            var a = go.AddComponent<AudioSource>();
-            a.PlayOnAwake = false;
-            a.Clip = AudioClip.Load(clip);
-            a.Volume = volume;
-            return a;
-        }
+        var bank = new SoundBank(root, "EnemySounds");
+        AudioSource S(string clip, float volume = 0.8f) => bank.Add(clip, volume);
         var c = scene.Controller;
         c.vacham0 = S("hit_0", 0.4f);
         c.vacham1 = S("hit_1", 0.4f);
@@ -213,7 +210,7 @@ public static partial class EnemyTemplates
         c.BossDie2 = S("boss_roar");
         c.killBOSS = S("explode_big");
         c.nomanh = S("explode_small");
-        c.thienthach_die = S("explode_small");
+        c.thienthach_die = S("rock_break");
         c.satvun = S("hit_1", 0.5f);
         c.GemBossEndLess = S("pickup");
         c.Quai = new[] { S("chicken_die") };

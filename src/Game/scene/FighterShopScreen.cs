@@ -230,6 +230,7 @@ public static class FighterShopScreen
 
         // The overall button: its label first, the price with its currency below.
         var up = Button(p, "upgrade_all", "Upgrade", Top, new Vector2(0f, -700f), new Vector2(250f, 116f), Style.Primary, out var upLabel);
+        upLabel.Localize("Upgrade");
         upLabel.RectTransform.AnchoredPosition = new Vector2(0f, 24f);
         upLabel.RectTransform.SizeDelta = new Vector2(220f, 50f);
         upLabel.FontSize = upLabel.MaxSize = 40;
@@ -243,6 +244,7 @@ public static class FighterShopScreen
         m.maxAll = maxAll.GameObject;
 
         var video = Button(p, "VideoAll", "Free upgrade", Top, new Vector2(280f, -390f), new Vector2(420f, 80f), Style.Secondary, out var videoLabel);
+        videoLabel.Localize("UpgradeByVideo");
         videoLabel.RectTransform.AnchoredPosition = new Vector2(-40f, 0f);
         videoLabel.RectTransform.SizeDelta = new Vector2(280f, 60f);
         Image(video.Transform, "Icon", "icon_video", Center, new Vector2(120f, 0f), new Vector2(52f, 52f), UiBuilder.Outline).RaycastTarget = false;
@@ -332,7 +334,7 @@ public static class FighterShopScreen
         var cover = Cover(canvas, "congratulationPanelBuyAndUpgradeHero", Shade);
         var c = cover.Transform;
         Panel(c, "Panel", Center, new Vector2(0f, 20f), new Vector2(960f, 1300f)).RaycastTarget = false;
-        Label(c, "Title", "Congratulations!", Center, new Vector2(0f, 520f), new Vector2(880f, 130f), 88, TextAnchor.MiddleCenter, true, Gold);
+        Label(c, "Title", "Congratulations!", Center, new Vector2(0f, 520f), new Vector2(880f, 130f), 88, TextAnchor.MiddleCenter, true, Gold).Localize("congratulations");
         var fig = Figure(c, "character", 0, "Skin1", Center, new Vector2(0f, 160f), 560f, false);
         fig.Extent = 1.2f;
         m.character = fig.Figure;

@@ -120,8 +120,8 @@ public sealed partial class GamePlayScene
 
         ControlToggle = Toggle(panel, "ControlToggle", "", Top, new Vector2(0f, -740f), Prefs.GetInt("isTouch") != 0, out var cl);
         var row = cl.Transform.Parent;
-        TouchMark = Label(row, "touch", "Drag", new Vector2(0f, 0.5f), new Vector2(430f, 0f), new Vector2(620f, 90f), 48, TextAnchor.MiddleLeft).GameObject;
-        DragMark = Label(row, "drag", "Follow the finger", new Vector2(0f, 0.5f), new Vector2(430f, 0f), new Vector2(620f, 90f), 48, TextAnchor.MiddleLeft).GameObject;
+        TouchMark = Label(row, "touch", "Drag", new Vector2(0f, 0.5f), new Vector2(430f, 0f), new Vector2(620f, 90f), 48, TextAnchor.MiddleLeft).Localize("ControlDrag").GameObject;
+        DragMark = Label(row, "drag", "Follow the finger", new Vector2(0f, 0.5f), new Vector2(430f, 0f), new Vector2(620f, 90f), 48, TextAnchor.MiddleLeft).Localize("ControlFollow").GameObject;
 
         languageLabels.Add(Label(panel, "LanguageSetting", "Language", Top, new Vector2(0f, -880f), new Vector2(760f, 80f), 52));
         LanguageDropdown = Dropdown(panel, "ChosenLanguage", Top, new Vector2(0f, -990f), new Vector2(620f, 110f), LanguageNames);

@@ -47,6 +47,8 @@ public sealed partial class GamePlayScene
             s.BuildServices();
             EnemyTemplates.Build(s);
             BossTemplates.Build(s);
+            MiniBossTemplates.Build(s);
+            MiniBoss2Templates.Build(s);
             PlayerTemplates.Build(s);
             PickupTemplates.Build(s);
             LevelTemplates.Build(s);
@@ -61,6 +63,7 @@ public sealed partial class GamePlayScene
             VictoryScreens.Build(s);
             SwitchScreens.Build(s);
             EndlessScreens.Build(s);
+            BossModeScreen.Build(s);
             VipScreens.Build(s);
             QuestScreens.Build(s);
             DailyGiftScreens.Build(s);

@@ -146,9 +146,9 @@ public static class LevelMapScreen
         for (int ch = 0; ch < System.Math.Max(5, chaptersCount); ch++)
         {
             ChapterTitle(chapters, ch);
-            BossTag(mini3, ch, TextAnchor.MiddleLeft, Color.Hex("#FF9E5A"));
-            BossTag(mini6, ch, TextAnchor.MiddleRight, Color.Hex("#FF9E5A"));
-            BossTag(bosses, ch, TextAnchor.MiddleLeft, Color.Hex("#FF5A7A"));
+            BossTag(mini3, ch, 3 * ch, TextAnchor.MiddleLeft, Color.Hex("#FF9E5A"));
+            BossTag(mini6, ch, 3 * ch + 1, TextAnchor.MiddleRight, Color.Hex("#FF9E5A"));
+            BossTag(bosses, ch, 3 * ch + 2, TextAnchor.MiddleLeft, Color.Hex("#FF5A7A"));
         }
         var ship = Child(content.Transform, "maybay", new Vector3(0f, -6f, 0f));
         var icon = Child(ship, "Icon", new Vector3(0f, 0.8f, 0f));
@@ -170,11 +170,6 @@ public static class LevelMapScreen
         m.lightLineRenderer = lLine;
         m.Scroll = scroll;
         m.StepLevel = (Period / UIcontroler.LevelsPerChapter) / ScrollSpeed;
-        if (m.NoNameBoss.Length == 0)
-        {
-            m.NoNameBoss = new int[15];
-            for (int i = 0; i < 15; i++) m.NoNameBoss[i] = i;
-        }
         m.maybay = ship;
         c.maybay = ship;
         c.DardGround = dark.GameObject;
@@ -280,10 +275,14 @@ public static class LevelMapScreen
         Text3D(box, "Name", new Vector3(0f, -0.12f, 0f), 0.3f, Gold, TextAnchor.MiddleCenter);
     }
 
-    private static void BossTag(Transform parent, int ch, TextAnchor anchor, Color color)
+    private static void BossTag(Transform parent, int ch, int boss, TextAnchor anchor, Color color)
     {
         var tag = Child(parent, "Tag" + Num.Str(ch), new Vector3(0f, -100f, 0f));
-        Child(tag, "Icon", Vector3.Zero);
+        var icon = Child(tag, "Icon", Vector3.Zero).GameObject;
+        // A tap on the marker opens the boss's entry in boss mode.
+        icon.Layer = Mathf.Max(0, Layers.NameToLayer("LevelButton"));
+        icon.AddComponent<BoxCollider>().Size = new Vector3(0.7f, 0.5f, 1f);
+        icon.AddComponent<BossTagLink>().boss = boss;
         var box = Child(tag, "Box", Vector3.Zero);
         Text3D(box, "Name", Vector3.Zero, 0.22f, color, anchor);
     }

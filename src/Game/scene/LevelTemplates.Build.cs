@@ -35,7 +35,7 @@ public static partial class LevelTemplates
             sp.Explosion = new[] { boom, boom };
             sp.scaleExplosion = new[] { 1f, 1.3f };
         });
-        var shower = Prefabs.Register(ShowerSpawner, go => go.AddComponent<CreateMeteorites>());
+        var shower = Prefabs.Register(ShowerSpawner, EnemyTemplates.BuildShowerSpawner);
 
         var c = scene.Controller;
         var data = new GameObject("LevelData");

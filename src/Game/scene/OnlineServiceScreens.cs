@@ -30,11 +30,12 @@ public static class OnlineServiceScreens
     {
         var shade = Cover(s.Canvas.Transform, "Push_panel", Shade);
         var panel = Panel(shade.Transform, "Panel", Center, Vector2.Zero, new Vector2(860f, 900f)).Transform;
-        Label(panel, "Title", "Try our other game!", Top, new Vector2(0f, -90f), new Vector2(760f, 110f), 64, TextAnchor.MiddleCenter, true, Gold);
+        Label(panel, "Title", "Try our other game!", Top, new Vector2(0f, -90f), new Vector2(760f, 110f), 64, TextAnchor.MiddleCenter, true, Gold).Localize("TryOtherGame");
         hub.push_avt = Image(panel, "Icon", "panel_inner", Center, new Vector2(0f, 110f), new Vector2(300f, 300f), NavyDeep);
         hub.push_name = Label(panel, "Name", "", Center, new Vector2(0f, -110f), new Vector2(760f, 90f), 56);
         hub.push_coin = Counter(panel, "Reward", "icon_coin", Center, new Vector2(0f, -220f), new Vector2(360f, 100f), CoinGold);
-        var play = Button(panel, "Download", "PLAY", Bottom, new Vector2(0f, 110f), new Vector2(420f, 130f), Style.Primary, out _);
+        var play = Button(panel, "Download", "PLAY", Bottom, new Vector2(0f, 110f), new Vector2(420f, 130f), Style.Primary, out var playLabel);
+        playLabel.Localize("PlayOther");
         play.OnClick.AddListener(hub.click_download_push);
         play.OnClick.AddListener(() => shade.GameObject.SetActive(false));
         var close = CloseButton(panel, "Close", TopRight, new Vector2(-60f, -60f), 100f);

@@ -18,7 +18,11 @@ public static class PreLevelShop
         "Casmir", "Miskel", "Tarvo", "Runolf", "Hudsel", "Quintar",
     };
 
+    /// <summary>Text keys of the booster names; the fighters keep their names in every language.</summary>
+    private static readonly string[] BoosterKeys = { "BoosterWeapon", "BoosterPower", "makeLife", "BoosterBomb", "BoosterShield" };
+
     private static readonly string[] DifficultyNames = { "Normal", "Hard", "Hell" };
+    private static readonly string[] DifficultyKeys = { "normalMode", "HardMode", "Hellmode" };
 
     public static void Build(GamePlayScene s)
     {
@@ -48,6 +52,7 @@ public static class PreLevelShop
         lockPlate.GameObject.SetActive(false);
         var start = Button(t, "StartMiniShop", "Start", Bottom, new Vector2(0f, 130f), new Vector2(520f, 150f), Style.Primary, out var startLabel);
         startLabel.FontSize = startLabel.MaxSize = 64;
+        startLabel.Localize("startgame");
         start.OnClick.AddListener(c.StartPlay);
         c.StartMiniShop = start.GameObject;
 
@@ -84,7 +89,8 @@ public static class PreLevelShop
             var face = Image(group, "BtnDifficulty" + Num.Str(i), "button_gold", Top, new Vector2(x, -60f), new Vector2(300f, 120f), Gold);
             face.RaycastTarget = false;
             c.BtnDifficulty[i] = face.GameObject;
-            var tab = Button(group, "Difficulty" + Num.Str(i), DifficultyNames[i], Top, new Vector2(x, -60f), new Vector2(280f, 104f), Style.Plain, out _);
+            var tab = Button(group, "Difficulty" + Num.Str(i), DifficultyNames[i], Top, new Vector2(x, -60f), new Vector2(280f, 104f), Style.Plain, out var tabLabel);
+            tabLabel.Localize(DifficultyKeys[i]);
             tab.OnClick.AddListener(() => c.DifficultySetting(d));
             var star = Image(tab.Transform, "Star", "icon_star", new Vector2(1f, 1f), new Vector2(-20f, -20f), new Vector2(56f, 56f), Gold);
             star.RaycastTarget = false;
@@ -117,9 +123,10 @@ public static class PreLevelShop
             chosen.GameObject.SetActive(false);
 
             var texts = Rect(cell, "Texts", Top, new Vector2(0f, -200f), new Vector2(150f, 150f));
-            var name = Label(texts, "Name", "", Top, new Vector2(0f, -22f), new Vector2(150f, 44f), 26);
+            var name = Label(texts, "Name", "", Top, new Vector2(0f, -34f), new Vector2(156f, 70f), 30, TextAnchor.MiddleCenter, true);
             SetText(s, name, BoosterNames[k]);
-            PriceTag(texts, k, new Vector2(0f, -66f));
+            if (k < BoosterKeys.Length) name.Localize(BoosterKeys[k]);
+            PriceTag(texts, k, new Vector2(0f, -92f));
             stock[k] = Label(cell, "Stock", "0", Top, new Vector2(46f, -124f), new Vector2(60f, 40f), 30, TextAnchor.MiddleRight, true);
         }
         s.BoosterStock2 = stock;
@@ -144,7 +151,7 @@ public static class PreLevelShop
     {
         var cover = Cover(parent, name, Shade);
         var panel = Panel(cover.Transform, "Panel", Center, Vector2.Zero, new Vector2(760f, 620f)).Transform;
-        Label(panel, "Title", "Buy", Top, new Vector2(0f, -80f), new Vector2(600f, 100f), 64, TextAnchor.MiddleCenter, true);
+        Label(panel, "Title", "Buy", Top, new Vector2(0f, -80f), new Vector2(600f, 100f), 64, TextAnchor.MiddleCenter, true).Localize("Buyfighter");
         var pics = Rect(panel, "loaiItem", Center, new Vector2(0f, 40f), new Vector2(180f, 180f));
         for (int k = 0; k < 11; k++)
         {
@@ -171,7 +178,9 @@ public static class PreLevelShop
     {
         var cover = Cover(parent, name, Shade);
         var panel = Panel(cover.Transform, "Panel", Center, Vector2.Zero, new Vector2(760f, 460f)).Transform;
-        Label(panel, "Text", "Not enough gold", Center, new Vector2(0f, 60f), new Vector2(640f, 120f), 56, TextAnchor.MiddleCenter, true);
+        // buymore1 is short of coins, buymore3 of gems.
+        Label(panel, "Text", "Not enough gold", Center, new Vector2(0f, 60f), new Vector2(640f, 120f), 56, TextAnchor.MiddleCenter, true)
+            .Localize(name == "buymore3" ? "BuyMore3" : "BuyMore1");
         var go = cover.GameObject;
         Button(panel, "OK", "OK", Bottom, new Vector2(0f, 90f), new Vector2(320f, 120f), Style.Secondary, out _).OnClick.AddListener(() => go.SetActive(false));
         go.SetActive(false);
@@ -182,7 +191,7 @@ public static class PreLevelShop
     private static void BuildInGame(GamePlayScene s, Done_GameController c)
     {
         var shop = s.ShopInGame.Transform;
-        Label(shop, "Title", "Shop", Top, new Vector2(0f, -90f), new Vector2(700f, 110f), 72, TextAnchor.MiddleCenter, true);
+        Label(shop, "Title", "Shop", Top, new Vector2(0f, -90f), new Vector2(700f, 110f), 72, TextAnchor.MiddleCenter, true).Localize("TitleShop");
         for (int k = 0; k < 11; k++)
         {
             int kind = k;
@@ -206,7 +215,8 @@ public static class PreLevelShop
             c.GroupText[k] = texts.GameObject;
             PriceTag(texts, k, new Vector2(0f, -25f));
         }
-        var back = Button(shop, "Return", "Play", Bottom, new Vector2(0f, 120f), new Vector2(460f, 140f), Style.Primary, out _);
+        var back = Button(shop, "Return", "Play", Bottom, new Vector2(0f, 120f), new Vector2(460f, 140f), Style.Primary, out var backLabel);
+        backLabel.Localize("BackToPlay");
         back.OnClick.AddListener(() =>
         {
             s.ShopInGame.SetActive(false);

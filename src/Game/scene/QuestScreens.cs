@@ -192,6 +192,7 @@ public static class QuestScreens
         r.campaign = s.Controller.Campaign;
         r.MainCamera = s.Controller.MainCamera;
         r.endless = s.Controller.Endless;
+        r.BossPanel = s.Controller.bossPanel;
         r.BigShop = s.Menu.Big_Shop;
         r.firstPlay = s.FirstRun;
         r.controler = s.Controller;
@@ -222,18 +223,18 @@ public static class QuestScreens
 
         if (main)
         {
-            r.Title = Label(rt, "Title", "", Top, new Vector2(0f, -36f), new Vector2(w - 24f, 56f), 30, TextAnchor.MiddleCenter);
+            r.Title = Label(rt, "Title", "", Top, new Vector2(0f, -40f), new Vector2(w - 24f, 70f), 30, TextAnchor.MiddleCenter);
             var bar = Image(rt, "Bar", "bar_bg", Center, new Vector2(0f, 4f), new Vector2(w - 50f, 26f), NavyDeep);
             r.Bar = bar.GameObject;
             r.BarFill = Fill(bar.Transform);
-            r.ProgressText = Label(bar.Transform, "Progress", "", Center, Vector2.Zero, new Vector2(w - 60f, 30f), 24);
+            r.ProgressText = Label(bar.Transform, "Progress", "", Center, Vector2.Zero, new Vector2(w - 60f, 34f), 28);
             r.RewardIcon = Image(rt, "Reward", "icon_coin", BottomLeft, new Vector2(50f, 42f), new Vector2(65f, 54f), CoinGold);
             r.RewardText = Label(r.RewardIcon.Transform, "Amount", "", new Vector2(1f, 0.5f), new Vector2(44f, 0f), new Vector2(80f, 44f), 30, TextAnchor.MiddleLeft);
             Buttons(r, rt, BottomRight, new Vector2(-80f, 42f), new Vector2(140f, 64f));
         }
         else
         {
-            r.Title = Label(rt, "Title", "", TopLeft, new Vector2(330f, -48f), new Vector2(600f, 64f), 38, TextAnchor.MiddleLeft, false);
+            r.Title = Label(rt, "Title", "", TopLeft, new Vector2(330f, -48f), new Vector2(600f, 72f), 38, TextAnchor.MiddleLeft, false);
             var bar = Image(rt, "Bar", "bar_bg", TopLeft, new Vector2(300f, -120f), new Vector2(540f, 40f), NavyDeep);
             r.Bar = bar.GameObject;
             r.BarFill = Fill(bar.Transform);
@@ -273,6 +274,9 @@ public static class QuestScreens
         r.GetButton = Button(rt, "Get", "Claim", anchor, pos, size, Style.Primary, out r.GetLabel);
         r.GoButton = Button(rt, "Go", "Go", anchor, pos, size, Style.Secondary, out r.GoLabel);
         r.CompleteButton = Button(rt, "Complete", "Done", anchor, pos, size, Style.Plain, out r.CompleteLabel);
+        r.GetLabel.Localize("Get");
+        r.GoLabel.Localize("Go");
+        r.CompleteLabel.Localize("Complete");
         r.GoButton.GameObject.SetActive(false);
         r.CompleteButton.GameObject.SetActive(false);
     }

@@ -30,7 +30,7 @@ public static class SaleScreens
             icon.GameObject.SetActive(false);
             w.iconSale[i] = icon.GameObject;
         }
-        Label(btn.Transform, "Sale", "SALE", Top, new Vector2(0f, -6f), new Vector2(160f, 44f), 34, TextAnchor.MiddleCenter, true, Color.Hex("#FF5A7A"));
+        Label(btn.Transform, "Sale", "SALE", Top, new Vector2(0f, -6f), new Vector2(160f, 44f), 34, TextAnchor.MiddleCenter, true, Color.Hex("#FF5A7A")).Localize("SaleBadge");
         w.TimeLeftSale = Label(btn.Transform, "TimeLeftSale", "", Bottom, new Vector2(0f, 24f), new Vector2(160f, 44f), 34, TextAnchor.MiddleCenter, true);
         w.BTN_Sale_Fighter = btn.GameObject;
         btn.GameObject.SetActive(false);

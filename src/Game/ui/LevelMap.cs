@@ -25,8 +25,6 @@ public class ChosenLvByRayCast : Behaviour
     {
         if (MainCamera.IsAlive()) MainCamera.SetActive(false);
         isOpen = true;
-        // A press from an earlier visit never pairs with the release that opens the map.
-        a = b = 0;
     }
 
     public override void OnDisable()
@@ -51,6 +49,12 @@ public class ChosenLvByRayCast : Behaviour
     /// <summary>Hands <paramref name="code"/> on, or shows the lock panel for a level not reached yet.</summary>
     public void Choose(int code)
     {
+        if (code >= BossTagLink.CodeBase)
+        {
+            var menu = controller.IsAlive() ? controller.UIcontrol : Done_GameController.Current?.UIcontrol;
+            if (menu.IsAlive()) menu.OpenBossMode(code - BossTagLink.CodeBase);
+            return;
+        }
         if (MayHandOn(code, UIcontroler.Progress))
         {
             if (DardGround.IsAlive()) DardGround.SetActive(true);
@@ -68,6 +72,11 @@ public class ChosenLvByRayCast : Behaviour
         if (cam == null || !cam.IsAlive()) return false;
         var ray = cam.ScreenPointToRay(Input.MousePosition);
         if (!Physics.Raycast(ray, out var hit, float.PositiveInfinity, layerButton) || hit.Transform == null) return false;
+        if (hit.Transform.GameObject.GetComponent<BossTagLink>() is { } tag)
+        {
+            level = BossTagLink.CodeBase + tag.boss;
+            return true;
+        }
         return ParseLevel(hit.Transform.GameObject.Name, out level);
     }
 
@@ -259,4 +268,12 @@ public class TransformLineRendrer : Behaviour
         for (int k = 0; k < count; k++)
             if (Vitri[k].IsAlive()) line.SetPosition(k, Vitri[k].Transform.Position);
     }
+}
+
+/// <summary>A map's boss marker: a tap opens boss <see cref="boss"/> in boss mode.</summary>
+public sealed class BossTagLink : Behaviour
+{
+    /// <summary>Picks of markers come out as this code + the boss.</summary>
+    public const int CodeBase = 1000;
+    public int boss;
 }

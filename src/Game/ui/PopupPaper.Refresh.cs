@@ -341,5 +341,6 @@ public partial class PopupPaper
         Set(VictoryReplay, Entry("VictoryReplay"));
         Set(VictoryHome, Entry("VictoryHome"));
         Set(VictoryBosses, Entry("VictoryBosses"));
+        RelabelAll();
     }
 }

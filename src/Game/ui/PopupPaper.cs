@@ -17,7 +17,7 @@ public partial class PopupPaper : Behaviour
 
     /// <summary>Resource codes by dropdown index: English, Vietnamese, Portuguese, Japanese.</summary>
     public static readonly string[] Codes = { "EN", "VI", "PO", "JA" };
-    private static readonly string[] OptionNames = { "English", "Tiếng Việt", "Português", "日本語" };
+    public static readonly string[] OptionNames = { "English", "Tiếng Việt", "Português", "日本語" };
 
     // Scene references.
     public Dropdown ChosenLanguage;
@@ -67,7 +67,7 @@ public partial class PopupPaper : Behaviour
     {
         if (!text.IsAlive()) return;
         text.Content = s;
-        if (text.BestFit) text.MinSize = 0;
+        if (text.BestFit) text.MinSize = System.Math.Min(text.FontSize, UiBuilder.MinReadableSize);
         StartRoutine(CheckLine(text));
     }
 
@@ -199,6 +199,7 @@ public partial class PopupPaper : Behaviour
             Q[100 + t] = Entry("DailyTask" + Num.Str(t));
             Q2[100 + t] = Entry("DailyTask" + Num.Str(t) + "_");
         }
+        SetSingulars();
     }
 
     public void SetNameBoss() => Family(ref NameBoss, 31, i => "NameBoss" + Num.Str(i));

@@ -38,7 +38,7 @@ public partial class UIcontroler
     public RectTransform Scroll;
     public float StepLevel = 10f;
     /// <summary>Name index of each boss slot.</summary>
-    public int[] NoNameBoss = new int[0];
+    public int[] NoNameBoss = BossModeTable.NameIndices();
     /// <summary>The ship icon on the map.</summary>
     public Transform maybay;
 

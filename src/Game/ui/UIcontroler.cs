@@ -40,7 +40,7 @@ public partial class UIcontroler : Behaviour
     public int showing_player;
     public int showing_boss;
     public int level_start;
-    public Boss[] star_of_boss = NewBosses(8);
+    public Boss[] star_of_boss = NewBosses(BossModeTable.Count);
     private int total_num_boss = 15;
     public GameObject previousBTN, nextBTN;
     public Strength_Player[] strength_player = new Strength_Player[7];
@@ -266,8 +266,6 @@ public partial class UIcontroler : Behaviour
         }
     }
 
-    // Menu groups that their own screens fill: boss list, likes.
-    public void UnlockBoss() { }
-    public void OpenBoss() { }
+    // Menu groups that their own screens fill: likes.
     public void Like() { }
 }

@@ -112,6 +112,9 @@ public static class UiBuilder
         return img;
     }
 
+    /// <summary>No label shrinks below this size at the 1080 × 1920 reference.</summary>
+    public const int MinReadableSize = 28;
+
     public static Text Label(Transform parent, string name, string content, Vector2 anchor, Vector2 pos, Vector2 size,
         int fontSize, TextAnchor align = TextAnchor.MiddleCenter, bool title = false, Color? color = null)
     {
@@ -120,7 +123,7 @@ public static class UiBuilder
         t.Content = content ?? "";
         t.FontSize = fontSize;
         t.MaxSize = fontSize;
-        t.MinSize = System.Math.Min(fontSize, 18);
+        t.MinSize = System.Math.Min(fontSize, MinReadableSize);
         t.BestFit = true;
         t.Alignment = align;
         t.Color = color ?? Color.White;

@@ -15,6 +15,7 @@ public class LogFileTests : IDisposable
         Debug.OpenFile(null);
         Debug.MaxFileBytes = 4L * 1024 * 1024;
         Debug.ToConsole = true;
+        Debug.ConsoleMinLevel = 0;
         try { Directory.Delete(dir, true); } catch (IOException) { }
     }
 
@@ -43,6 +44,26 @@ public class LogFileTests : IDisposable
         Assert.False(File.Exists(Log + ".4"));
         foreach (var line in Read(Log).Split('\n', StringSplitOptions.RemoveEmptyEntries))
             Assert.Matches(new Regex(@"^\d{4}-\d\d-\d\d \d\d:\d\d:\d\d\.\d{3} \[(info|warn)\] "), line);
+    }
+
+    [Fact]
+    public void The_console_can_take_warnings_and_errors_only_while_the_file_keeps_every_line()
+    {
+        var output = new StringWriter();
+        var old = Console.Out;
+        Console.SetOut(output);
+        try
+        {
+            Debug.ConsoleMinLevel = 1;
+            Debug.OpenFile(Log);
+            Debug.Log("chatter-" + dir);
+            Debug.LogWarning("warned-" + dir);
+            Debug.OpenFile(null);
+        }
+        finally { Console.SetOut(old); }
+        Assert.DoesNotContain("chatter-" + dir, output.ToString());
+        Assert.Contains("warned-" + dir, output.ToString());
+        Assert.Contains("chatter-" + dir, Read(Log));
     }
 
     [Fact]

@@ -56,7 +56,12 @@ public class ArenaTests
         data.ResolveTemplates();
         foreach (var e in BossRegistry.All)
         {
-            Assert.NotNull(e.Number);
+            // Mini bosses have no boss number: the arena and the boss list find them by name.
+            if (e.Number == null)
+            {
+                Assert.Same(e.Template, BossRegistry.Get(e.Name));
+                continue;
+            }
             Assert.Same(e.Template, data.BossDone[e.Number.Value]);
             Assert.Same(e.Template, BossRegistry.Get(BossRegistry.NumberName(e.Number.Value)));
             Assert.Same(e.Template, BossRegistry.Get(e.Name));

@@ -81,15 +81,15 @@ public class AfterPlayTests
     {
         using var h = Defeated();
         var c = h.Controller;
-        // Boss 1 is the one the boss data holds a fight for.
+        // Boss 2 is a level boss, whose template always exists.
         c.isplaywithBoss = true;
-        c.mandangchon = 0;
+        c.mandangchon = 2;
         c.score = 900;
         c.Before_Replay_this_level();
         Assert.Equal(900, c.score);
         Assert.False(c.GameOverPanel.ActiveSelf);
         h.Step(Second + 5);
-        Assert.Equal((true, 0), (c.isplaywithBoss, c.mandangchon));
+        Assert.Equal((true, 2), (c.isplaywithBoss, c.mandangchon));
         Assert.True(c.Game_state);
     }
 

@@ -65,6 +65,8 @@ public class BuilderTests
         Assert.False(s.veloboom.isall);
         var boss = In<CreateEnemys>(Holder(h, 3));
         Assert.Equal((true, 7000, 4, 900), (boss.IsBossOnSpaw, boss.health, boss.dokhoBoss, boss.score));
+        // One boss, never the 35 of formation 39's group row.
+        Assert.Equal(new[] { 1 }, boss.k);
     }
 
     [Fact]

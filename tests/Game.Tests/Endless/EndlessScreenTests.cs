@@ -13,6 +13,8 @@ public class EndlessScreenTests
         var h = GameHarness.Start(before: () =>
         {
             Prefs.SetInt("level_name", 3);
+            // Endless mode introduced: its menu button is uncovered.
+            Prefs.SetInt("TutorialEndless", 1);
             Prefs.SetInt(Done_GameController.HighWaveKey, best);
         });
         h.SkipLoading();
@@ -32,7 +34,7 @@ public class EndlessScreenTests
         var tiers = records.GroupBy(r => r.Difficulty).OrderBy(g => g.Key).ToList();
         Assert.Equal(Enumerable.Range(1, 10), tiers.Select(g => g.Key));
         Assert.All(tiers, g => Assert.True(g.Count() >= 5));
-        Assert.All(records, r => Assert.Contains(r.TypeOfWave, new[] { 1, 11, 30, 39 }));
+        Assert.All(records, r => Assert.NotNull(FormationCatalog.Find(Num.Str(r.TypeOfWave))));
         var health = tiers.Select(g => g.Average(r => r.istrung ? r.healthOfEgg : r.health)).ToArray();
         Assert.All(Enumerable.Range(1, 9), t => Assert.True(health[t] > health[t - 1]));
     }

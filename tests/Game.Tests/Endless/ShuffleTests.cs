@@ -48,6 +48,7 @@ public class ShuffleTests
         var p = Use(h.Controller.thongtinwave2,
             Level(new[] { G(2), G(2) }, new[] { M(2), M(2) }, new[] { B(2) }),
             Level(new[] { G(2) }, new[] { M(2) }));
+        var seed = ImportXMLParent.Seed;
         ImportXMLParent.Seed = () => 7;
         try
         {
@@ -61,7 +62,7 @@ public class ShuffleTests
             Assert.Same(p.infomationlevel[1].meteorite[0], t.meteorite[2]);
             Assert.Equal(sau.Select(x => x < 5 ? x + 5 : x), ids);
         }
-        finally { ImportXMLParent.Seed = () => System.Environment.TickCount; }
+        finally { ImportXMLParent.Seed = seed; }
     }
 
     [Fact]
@@ -81,5 +82,25 @@ public class ShuffleTests
         p.XepRanDom();
         Assert.Same(r, Assert.Single(p.ENDLESSGHEP.basic));
         Assert.Equal(0, r.ID);
+    }
+
+    [Fact]
+    public void One_seeded_draw_gives_each_tier_its_own_order_and_a_seed_repeats_the_run()
+    {
+        using var h = Started();
+        var records = Enumerable.Range(1, 10).SelectMany(t => Enumerable.Range(0, 6).Select(i => G(t, i))).ToList();
+        var p = Use(h.Controller.thongtinwave2, Level(records));
+        int[][] Orders(int seed)
+        {
+            Engine.Rand.SetSeed(seed);
+            p.XepRanDom();
+            return Enumerable.Range(1, 10).Select(t => p.ENDLESS[t].basic.Select(r => r.ID >= 5 * (t - 1) && r.ID < 5 * t ? r.ID - 5 * (t - 1) : 5).ToArray()).ToArray();
+        }
+        var a = Orders(3);
+        // Not every tier draws the same order, and the left-out record is not the same list place everywhere.
+        Assert.True(a.Select(o => string.Join(",", o)).Distinct().Count() > 1);
+        Assert.True(a.Select(o => System.Array.IndexOf(o, 5)).Distinct().Count() > 1);
+        Assert.Equal(a, Orders(3));
+        Assert.NotEqual(a, Orders(4));
     }
 }

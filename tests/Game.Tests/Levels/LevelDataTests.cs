@@ -150,7 +150,7 @@ public class EditorLevelDataTests
         {
             int n = data.countWaveEachLV[L];
             Assert.InRange(n, 6, 10);
-            Assert.Equal(Enumerable.Range(0, n), levels[L].basic.Select(b => b.ID).OrderBy(i => i));
+            Assert.Equal(Enumerable.Range(0, n), levels[L].basic.Select(b => b.ID).Concat(levels[L].meteorite.Select(m => m.ID)).OrderBy(i => i));
             foreach (var b in levels[L].basic)
             {
                 used.Add(b.TypeOfWave);
@@ -165,6 +165,8 @@ public class EditorLevelDataTests
             previousMean = mean;
         }
         Assert.Subset(new HashSet<int> { 1, 11, 30, 39 }, used);
+        // Level 3's sixth wave is a rock shower.
+        Assert.Equal(5, Assert.Single(levels[2].meteorite, m => m.isRock).ID);
         Assert.Equal(new[] { 0, 1, 2, 3, 4 }, options.OrderBy(i => i));
         Assert.Superset(new HashSet<int> { 1, 2, 3 }, links);
         Assert.NotEmpty(h.Controller.Boss.infomationlevel);

@@ -161,5 +161,9 @@ public class LevelXmlReaderTests
         Assert.True(c.testWaveByParent.infomationlevel.Length >= 3);
         Assert.Same(c.thongtinwave2.countenemy, c.Xml_TestFighter.countenemy);
         Assert.NotSame(c.testWaveByParent.infomationlevel, c.thongtinwave2.infomationlevel);
+        // The endless pool holds rock and enemy showers in its tiers.
+        var showers = c.thongtinwave2.infomationlevel.SelectMany(l => l.meteorite).ToList();
+        Assert.Contains(showers, m => m.isRock && m.Difficulty is >= 1 and <= 10);
+        Assert.Contains(showers, m => !m.isRock && m.Difficulty is >= 1 and <= 10);
     }
 }

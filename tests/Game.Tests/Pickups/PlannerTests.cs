@@ -133,7 +133,7 @@ public class PlannerTests
         c.ShowImagePlayer(3);
         g.Spaw();
         h.Step(10);
-        Assert.Empty(Drops(h, "type3").Where(x => x != gift));
+        Assert.DoesNotContain(Drops(h, "type3"), x => x != gift);
         c.soHieuWave = 3;
         g.Spaw();
         Assert.Equal(3, c.loaibaybay);

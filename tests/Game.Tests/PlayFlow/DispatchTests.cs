@@ -83,7 +83,7 @@ public class LevelDispatchTests
     [Theory]
     [InlineData(104)]
     [InlineData(200)]
-    [InlineData(502)]
+    [InlineData(516)]
     [InlineData(540)]
     public void A_code_without_level_data_shows_coming_soon_over_the_menu_logs_the_code_and_starts_nothing(int code)
     {

@@ -133,19 +133,20 @@ public class PopupPaperLabelTests : IDisposable
     }
 
     [Fact]
-    public void Set_lets_best_fit_shrink_and_ignores_missing_labels_and_outlines()
+    public void Set_lets_best_fit_shrink_to_the_readable_size_and_ignores_missing_labels_and_outlines()
     {
         f.WriteAllFour();
         var paper = f.Build();
         f.Frames(1);
         var label = PaperFixture.Label("Plain");
         label.BestFit = true;
+        label.FontSize = 40;
         label.MinSize = 20;
         paper.Set(label, "x");
         paper.Set((Text)null, "y");
         paper.Set((Text[])null, "z");
         f.Frames(2);
-        Assert.Equal(0, label.MinSize);
+        Assert.Equal(UiBuilder.MinReadableSize, label.MinSize);
         Assert.Equal(0, f.World.ExceptionCount);
     }
 

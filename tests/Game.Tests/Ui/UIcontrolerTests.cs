@@ -50,7 +50,7 @@ public class UIcontrolerSettingsTests
         var m = h.Menu;
         new GameObject("voice").AddComponent<AudioSource>().Transform.SetParent(m.ChosenRunolf.Transform, false);
         m.Awake();
-        Assert.Equal(new[] { "Music_Menu", "Music_Ingame", "Music_Boss" }, m.AllMusic.Select(s => s.GameObject.Name));
+        Assert.Equal(new[] { "Music_Menu", "Music_Ingame", "Music_Boss", "Music_MiniBoss0", "Music_MiniBoss1", "Music_MiniBoss2" }, m.AllMusic.Select(s => s.GameObject.Name));
         Assert.Contains(m.AllSound, s => s.GameObject.Name == "voice");
         Assert.Equal(m.AllSound.Count, m.AllSound.Distinct().Count());
         Assert.DoesNotContain(m.AllSound, s => m.AllMusic.Contains(s));

@@ -151,9 +151,10 @@ public partial class Done_DestroyByContact
         else Play(c?.thienthach_die);
     }
 
+    /// <summary>A homing boss bullet that may not be removed finishes itself on its next frame.</summary>
     private void FinishBigBullet()
     {
-        // The big boss bullet finishes itself once its timer passes; it comes with the bosses that fire it.
+        if (GetComponent<BulleBoss13>() is { } b) b.TimeToDisable = b.Wait1;
     }
 
     private void Cry(Done_GameController c)

@@ -1,0 +1,157 @@
+using System;
+using System.Collections.Generic;
+using System.Linq;
+using System.Text.RegularExpressions;
+using Engine;
+using Engine.UI;
+using Game.Tests.Harness;
+
+namespace Game.Tests.Texts;
+
+/// <summary>Every shown label is made of the text tables' texts, numbers and signs, in each of the four languages.</summary>
+public class TextTableTests
+{
+    private static readonly Regex NotWords = new(@"^[\d\s\p{P}\p{S}]*$");
+
+    [Fact]
+    public void Every_key_stands_in_all_four_tables()
+    {
+        var tables = PopupPaper.Codes.ToDictionary(c => c, c => PopupPaper.LoadTable(c));
+        var keys = tables.Values.SelectMany(t => t.Keys).ToHashSet();
+        foreach (var (code, table) in tables)
+            Assert.True(keys.All(table.ContainsKey), code + " lacks " + string.Join(", ", keys.Where(k => !table.ContainsKey(k)).Take(10)));
+    }
+
+    /// <summary>What is left of a label once the table's texts, numbers and signs are taken out.</summary>
+    public static string Leftover(string content, IReadOnlyList<string> values)
+    {
+        string s = content;
+        foreach (var v in values) if (s.Contains(v, StringComparison.Ordinal)) s = s.Replace(v, " ", StringComparison.Ordinal);
+        return NotWords.IsMatch(s) ? "" : s.Trim();
+    }
+
+    public static IEnumerable<(string path, string text)> Literals(GameHarness h, int language, bool hidden = false)
+    {
+        var table = PopupPaper.LoadTable(PopupPaper.Codes[language]);
+        var values = table.Values.Select(v => v.Trim()).Where(v => v.Length > 0)
+            .Concat(table.Values.SelectMany(v => v.Split("{0}")).Select(v => v.Trim()).Where(v => v.Length > 1))
+            .Concat(KeptAsGiven).Concat(Strength_Player.Names).Concat(PopupPaper.OptionNames).Distinct().OrderByDescending(v => v.Length).ToList();
+        foreach (var t in hidden ? h.Scene.Canvas.GameObject.GetComponentsInChildren<Text>(true) : h.World.FindObjectsOfType<Text>().ToArray())
+        {
+            if (!hidden && (!t.Enabled || !t.GameObject.ActiveInHierarchy) || string.IsNullOrWhiteSpace(t.Content)) continue;
+            string left = Leftover(t.Content, values);
+            if (left.Length > 0) yield return (Path(t.GameObject), t.Content);
+        }
+    }
+
+    /// <summary>Texts that stand as they are in every language (marks and names, not words).</summary>
+    public static readonly string[] KeptAsGiven = { "max", "Smax", "POWER", "VIP", "x", "X", "K", "M", "B", "VP", "k", "Eggstorm" };
+
+    private static string Path(GameObject go)
+    {
+        var names = new List<string>();
+        for (var t = go.Transform; t != null; t = t.Parent) names.Add(t.GameObject.Name);
+        names.Reverse();
+        return string.Join("/", names);
+    }
+
+    public static TheoryData<int> Languages => new() { 0, 1, 2, 3 };
+
+    private static string Report(IEnumerable<(string path, string text)> found) =>
+        string.Join("\n", found.Distinct().Select(f => f.path + " = " + f.text));
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void No_label_of_the_scene_shown_or_hidden_is_a_literal_outside_the_tables(int language)
+    {
+        using var h = new GameHarness();
+        Prefs.SetInt(PopupPaper.PrefKey, language);
+        h.Build();
+        h.Step(200);
+        var found = Literals(h, language, hidden: true).ToList();
+        h.EnterPlay();
+        h.Step(60);
+        found.AddRange(Literals(h, language));
+        Assert.True(found.Count == 0, Report(found));
+    }
+
+    [Fact]
+    public void A_language_switch_relabels_every_shown_text_the_version_line_included()
+    {
+        using var h = new GameHarness();
+        Prefs.SetInt(PopupPaper.PrefKey, 0);
+        h.Build();
+        h.Step(200);
+        var paper = h.Scene.Language;
+        var version = h.Scene.Canvas.GameObject.GetComponentsInChildren<Text>(true).First(t => t.GameObject.Name == "Version");
+        Assert.StartsWith("Version ", version.Content);
+        Prefs.SetInt(PopupPaper.PrefKey, 3);
+        paper.UpdateLanguage();
+        h.Step(2);
+        Assert.StartsWith("バージョン", version.Content);
+        var found = Literals(h, 3, hidden: true).ToList();
+        Assert.True(found.Count == 0, Report(found));
+    }
+
+    [Theory]
+    [InlineData(0, 13, 1, " time")]
+    [InlineData(0, 13, 2, " times")]
+    [InlineData(0, 5, 1, " giant boss")]
+    [InlineData(0, 5, 3, " giant bosses")]
+    [InlineData(0, 114, 1, " daily task")]
+    [InlineData(2, 13, 1, " vez")]
+    [InlineData(2, 13, 2, " vezes")]
+    [InlineData(1, 13, 1, " lần")]
+    [InlineData(1, 13, 5, " lần")]
+    public void Counts_read_in_the_singular_or_the_plural_of_each_language(int language, int quest, int count, string words)
+    {
+        using var h = new GameHarness();
+        Prefs.SetInt(PopupPaper.PrefKey, language);
+        h.Build();
+        h.Step(2);
+        Assert.Equal(words, h.Scene.Language.CountWords(quest, count));
+    }
+
+    [Fact]
+    public void Every_count_text_has_its_singular_in_every_table()
+    {
+        foreach (var code in PopupPaper.Codes)
+        {
+            var table = PopupPaper.LoadTable(code);
+            foreach (var key in table.Keys.Where(k => Regex.IsMatch(k, @"^(Q(O|\d+)_1|DailyTask\d+_)$")))
+            {
+                bool counted = !(key is "Q1_1" or "Q14_1" or "Q15_1");
+                Assert.True(!counted || table.ContainsKey(key + "One"), code + " " + key);
+            }
+        }
+    }
+
+    /// <summary>Labels that shrink below the readable size or spill out of their box.</summary>
+    public static IEnumerable<string> Squeezed(GameHarness h, bool hidden)
+    {
+        h.Layout();
+        var texts = hidden ? h.Scene.Canvas.GameObject.GetComponentsInChildren<Text>(true) : h.World.FindObjectsOfType<Text>().ToArray();
+        foreach (var t in texts)
+        {
+            if (string.IsNullOrWhiteSpace(t.Content) || (!hidden && !t.GameObject.ActiveInHierarchy)) continue;
+            var box = t.RectTransform.Size;
+            if (t.SizeUsed < UiBuilder.MinReadableSize - 0.5f || t.Layout.Height > box.Y + 2f || t.Layout.Width > box.X + 2f)
+                yield return $"{Path(t.GameObject)} '{t.Content}' at {t.SizeUsed:0} px, {t.Layout.Width:0}x{t.Layout.Height:0} in {box.X:0}x{box.Y:0}";
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void No_label_is_below_the_readable_size_or_outside_its_box(int language)
+    {
+        using var h = new GameHarness();
+        Prefs.SetInt(PopupPaper.PrefKey, language);
+        h.Build();
+        h.Step(5);
+        var found = Squeezed(h, hidden: true).ToList();
+        h.EnterPlay();
+        h.Step(60);
+        found.AddRange(Squeezed(h, hidden: false));
+        Assert.True(found.Count == 0, string.Join("\n", found.Distinct()));
+    }
+}
