@@ -66,6 +66,7 @@ public sealed partial class GamePlayScene
         c.soluongqua = BoosterStock;
         c.soluongqua2 = BoosterStock2;
         c.Star_Campaign = new[] { StarTotal };
+        (c.StarRequestHard, c.StarRequestHell) = (CampaignStars.Hard(c.LEVEL_CAN_NOT_PLAY - 1), CampaignStars.Hell(c.LEVEL_CAN_NOT_PLAY - 1));
         c.VictoryPanel = VictoryPanel;
         c.GameOverPanel = GameOverPanel;
         c.miniShop = MiniShop;

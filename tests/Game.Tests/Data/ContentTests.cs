@@ -78,7 +78,7 @@ public class ContentTests
                     1 => k.Length == 5 && k.All(n => n > 0),
                     11 or 39 => k.Length == 1 && k[0] == BlockEntrance.Count,
                     30 => k.Length == 1 && k[0] > 0,
-                    _ => false,
+                    _ => FormationCatalog.All.FirstOrDefault(f => f.Number == r.TypeOfWave) is { } f && k.SequenceEqual(f.Groups) && k.All(n => n > 0),
                 };
                 if (!ok) wrong.Add($"level {L + 1} wave {r.ID} type {r.TypeOfWave}: {(k == null ? "none" : string.Join(",", k))}");
             }

@@ -1,0 +1,104 @@
+using System;
+using System.Collections.Generic;
+using System.Globalization;
+using System.IO;
+using System.Linq;
+using static Game.ImportXML;
+using InfoLevel = Game.ImportXML.InfoLevel;
+using static Game.ImportXML.InfoLevel;
+
+namespace CampaignForge;
+
+/// <summary>Turns one design-table line into a level record; the values rise with the level number.</summary>
+public static class Forge
+{
+    public const int Seed = 27;
+
+    public static (int, InfoLevel) Level(string line, HashSet<int> formations, HashSet<int> bosses, out string row)
+    {
+        var halves = line.Split('|');
+        var head = halves[0].Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        int L = int.Parse(head[0], CultureInfo.InvariantCulture);
+        int chapter = int.Parse(head[1], CultureInfo.InvariantCulture);
+        if (chapter != (L - 1) / 8) throw new InvalidDataException($"level {L} is not in chapter {chapter}");
+        var tokens = halves[1].Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        if (tokens.Length < 7 || tokens.Length > 12) throw new InvalidDataException($"level {L} has {tokens.Length} waves");
+        var rnd = new Random(Seed * 1000 + L);
+        var basic = new List<Basic>();
+        var boss = new List<BOSS>();
+        var shown = new List<string>();
+        for (int w = 0; w < tokens.Length; w++)
+        {
+            var t = tokens[w];
+            if (t[0] == 'B')
+            {
+                int n = int.Parse(t[1..], CultureInfo.InvariantCulture);
+                if (!bosses.Contains(n)) throw new InvalidDataException($"level {L}: no boss number {n}");
+                boss.Add(new BOSS { ID = w, TypeOfWave = 0, ID_BOSS = n });
+                shown.Add("boss " + n);
+                continue;
+            }
+            string fire = new string(t.SkipWhile(c => char.IsDigit(c) || c == '/').ToArray());
+            var nums = t[..^fire.Length].Split('/').Select(s => int.Parse(s, CultureInfo.InvariantCulture)).ToArray();
+            int f = nums.FirstOrDefault(formations.Contains);
+            if (f == 0) throw new InvalidDataException($"level {L}: none of {t} is in the formation catalog");
+            basic.Add(Wave(L, w, f, fire, rnd));
+            shown.Add(f + fire);
+        }
+        row = $"| {L} | {chapter + 1} | {tokens.Length} | {string.Join(" ", shown)} | {Health(L)} |";
+        return (L, new InfoLevel { basic = basic.ToArray(), meteorite = new Meteorite[0], Boss = boss.ToArray() });
+    }
+
+    /// <summary>Enemy health of level <paramref name="L"/>: level 3's waves have 17 to 24, each level adds 1.</summary>
+    public static int Health(int L) => 20 + (L - 4);
+
+    /// <summary>Idle options the waves use: hold and sway, arrow strikes (the charging options hold a wave under the
+    /// ship's line).</summary>
+    static readonly int[] IdleOptions = { 0, 3 };
+
+    static float R(double v) => (float)Math.Round(v, 2);
+
+    static Basic Wave(int L, int w, int formation, string fire, Random rnd)
+    {
+        float k = (L - 4) / 36f; // 0 at level 4, 1 at level 40
+        int hp = Health(L) + w % 2;
+        var b = new Basic
+        {
+            ID = w,
+            health = hp,
+            TypeOfWave = formation,
+            typeElectric = rnd.Next(4),
+            typeOption = IdleOptions[rnd.Next(IdleOptions.Length)],
+        };
+        b.veloboom = new VelocytyBoom
+        {
+            speed = R(-3 - 1.5 * k),
+            israndom = true,
+            max = 8,
+            delay = R(3 - 0.8 * k),
+            fireRate = R(4 - 1.6 * k),
+            timeTobeginFire = 2,
+        };
+        b.mutibullet = new MutiBullet { bulletnum = 3, bulletSpeed = R(2 + 1.5 * k), wayNum = 3 + (int)(4 * k), giancach = 2 };
+        b.Setdanduoi = new Danduoi { _BulletNum = 5 + (int)(4 * k), _BulletSpeed = R(2 + 1.2 * k), _AccelerationSpeed = 0.1f, _AutoReleaseTime = 4, _BetweenDelay = R(3 - k) };
+        foreach (char c in fire)
+            switch (c)
+            {
+                case 'a': b.veloboom.IsFindPlayer = true; b.veloboom.max = 7; b.veloboom.speed = R(b.veloboom.speed - 0.5); break;
+                case 'w': b.veloboom.israndom = false; b.veloboom.isall = true; b.veloboom.delay += 1; b.veloboom.fireRate += 1; break;
+                case 'h': b.findAndKill.isdanduoi = 1; break;
+                case 'n': b.findAndKill.isdanduoi = 2; break;
+                case 's': b.isnhim = true; b.soluonggai = 6 + (int)(6 * k); break;
+                case 'e': b.istrung = true; b.healthOfEgg = Math.Max(3, hp / 5); break;
+                case 'd':
+                    b.findAndKill.isfindPlayer = true;
+                    b.findAndKill.typeOfFindPlayer = 3;
+                    b.findAndKill.timespace = R(2.5 - k);
+                    b.findAndKill.waitForFly = 6;
+                    b.findAndKill.timeBegin = 8;
+                    break;
+                default: throw new InvalidDataException($"level {L}: unknown fire letter {c}");
+            }
+        return b;
+    }
+}
