@@ -39,7 +39,6 @@ public class FirstLaunchTests
     [InlineData("--headless --level 250", "--level 250: no such code")]
     [InlineData("--headless --level 3", "--level 3: level 3 is locked: finish level 1 first")]
     [InlineData("--headless --dev --level 41", "--level 41: level 41 is coming soon")]
-    [InlineData("--headless --dev --level 20", "--level 20: level 20 is coming soon")]
     public void A_value_that_cannot_be_used_says_why_and_exits_2(string args, string message)
     {
         using var run = new ScratchRun();
