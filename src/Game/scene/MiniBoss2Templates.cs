@@ -40,22 +40,8 @@ public static class MiniBoss2Templates
         if (a.IsAlive()) a.Play();
     };
 
-    /// <summary>One more shot in <paramref name="ctl"/>'s list, on its own child.</summary>
     private static T AddShot<T>(ShotController ctl, Prefab bullet, int look, float after, Action<T> set = null) where T : PatternShot, new()
-    {
-        var sgo = new GameObject("Shot" + Num.Str(ctl.ShotList.Count));
-        sgo.Transform.SetParent(ctl.Transform, false);
-        var shot = sgo.AddComponent<T>();
-        shot.BulletPrefab = bullet;
-        shot.BulletSprite = Assets.Sprite("ebullet_" + Num.Str(look % EnemyTemplates.EnemyBulletSprites));
-        shot.UseAutoRelease = true;
-        shot.AutoReleaseTime = 8f;
-        var c = Done_GameController.Current;
-        if (c.IsAlive()) shot.BulletParent = c.luutru2;
-        set?.Invoke(shot);
-        ctl.ShotList.Add(new ShotInfo(shot, after));
-        return shot;
-    }
+        => MiniBossTemplates.AddShot(ctl, bullet, look, after, set);
 
     private static SkeletonAnimation FigureOf(Transform t) => t.Find("Figure")?.GameObject.GetComponent<SkeletonAnimation>();
 

@@ -170,8 +170,15 @@ public static partial class MiniBossTemplates
         var go = new GameObject("Emitter");
         go.Transform.SetParent(parent, false);
         var ctl = go.AddComponent<ShotController>();
-        var sgo = new GameObject("Shot");
-        sgo.Transform.SetParent(go.Transform, false);
+        return (ctl, AddShot(ctl, bullet, look, after, set, "Shot"));
+    }
+
+    /// <summary>One more shot in <paramref name="ctl"/>'s list, on its own child ("Shot" + its index unless named).</summary>
+    public static T AddShot<T>(ShotController ctl, Prefab bullet, int look, float after, Action<T> set = null, string name = null)
+        where T : PatternShot, new()
+    {
+        var sgo = new GameObject(name ?? "Shot" + Num.Str(ctl.ShotList.Count));
+        sgo.Transform.SetParent(ctl.Transform, false);
         var shot = sgo.AddComponent<T>();
         shot.BulletPrefab = bullet;
         shot.BulletSprite = Assets.Sprite("ebullet_" + Num.Str(look % EnemyTemplates.EnemyBulletSprites));
@@ -181,7 +188,7 @@ public static partial class MiniBossTemplates
         if (c.IsAlive()) shot.BulletParent = c.luutru2;
         set?.Invoke(shot);
         ctl.ShotList.Add(new ShotInfo(shot, after));
-        return (ctl, shot);
+        return shot;
     }
 
     /// <summary>A laser line under <paramref name="parent"/>, its kill test through <paramref name="owner"/>.</summary>
