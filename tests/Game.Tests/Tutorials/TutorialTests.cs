@@ -57,6 +57,27 @@ public class MoveTutorialMendTests
     }
 
     [Fact]
+    public void After_unlock_all_in_the_first_play_the_first_press_still_starts_the_waves()
+    {
+        using var h = new GameHarness(dev: true);
+        GameMain.Start(h.World, new GameOptions { Dev = true });
+        h.Step(100);
+        var c = GameMain.Scene.Controller;
+        Assert.True(c.LevelObject.IsAlive() && c.playerControll.TutorialMoveHeroInstant.IsAlive());
+        var first = c.LevelObject.Transform.GetChild(0).GetChild(0).GameObject;
+        h.StepSeconds(2f);
+        Assert.False(first.ActiveSelf);
+        c.OpenDevPanel();
+        c.Unlock_all.IsOn = true;
+        c.HackSuccessful();
+        h.Press(h.Screen(0f, -2f));
+        h.StepSeconds(3f);
+        Assert.Equal(2, Prefs.GetInt("Touch"));
+        Assert.True(first.ActiveSelf);
+        Assert.False(c.playerControll.TutorialMoveHeroInstant.IsAlive());
+    }
+
+    [Fact]
     public void In_finger_mode_a_press_on_an_in_play_button_never_moves_the_ship()
     {
         using var h = GameHarness.Start(before: () => Prefs.SetInt("Touch", 2)).SkipLoading();
