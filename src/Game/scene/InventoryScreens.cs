@@ -1,4 +1,3 @@
-using System.Collections.Generic;
 using System.Numerics;
 using Engine;
 using Engine.UI;
@@ -14,31 +13,11 @@ public static class InventoryScreens
         var m = s.Menu;
         var home = (s.MenuHome.IsAlive() ? s.MenuHome : s.MenuRoot).Transform;
         void Click() { if (m.click.IsAlive()) m.click.Play(); }
-        var titles = new Dictionary<string, List<Text>>();
-        void Group(string key, Text t)
-        {
-            if (!titles.TryGetValue(key, out var l)) titles[key] = l = new List<Text>();
-            l.Add(t);
-        }
+        static void Group(string key, Text t) => t.Localize(key);
 
         var inventory = Inventory(s, Group, Click);
         var open = IconButton(home, "InventoryButton", "icon_box_0", TopRight, new Vector2(-110f, -840f), 150f);
         open.OnClick.AddListener(() => { Click(); inventory.SetActive(true); });
-
-        var texts = new GameObject("InventoryTexts");
-        texts.Transform.SetParent(s.Root.Transform, false);
-        texts.AddComponent<FighterShopTexts>().Apply = () =>
-        {
-            var l = s.Language;
-            if (!l.IsAlive()) return;
-            Text[] G(string k) => titles.TryGetValue(k, out var g) ? g.ToArray() : System.Array.Empty<Text>();
-            l.Inventory = Join(l.Inventory, G("Inventory"));
-            l.Booster_Invent = Join(l.Booster_Invent, G("Booster_Invent"));
-            l.Fighter_Invent = Join(l.Fighter_Invent, G("Fighter_Invent"));
-            l.Skin_Invent = Join(l.Skin_Invent, G("Skin_Invent"));
-            l.Puzz_Invent = Join(l.Puzz_Invent, G("Puzz_Invent"));
-            l.LuckyBox_Invent = Join(l.LuckyBox_Invent, G("LuckyBox_Invent"));
-        };
     }
 
     // A cell: a frame whose first child is the picture, whose first child is the text.
