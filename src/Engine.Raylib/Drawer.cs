@@ -18,6 +18,7 @@ public sealed unsafe class Drawer
 
     private readonly Fonts fonts;
     private Vector4 clip = RenderList.NoClip;
+    private Engine.Rendering.BlendMode blend;
     private ScreenFit fit;
     // World-to-window mapping of the frame: window = (offset + (p - centre) * scale) with y flipped.
     private CameraView camView;
@@ -72,6 +73,7 @@ public sealed unsafe class Drawer
             // Without a clip of its own, everything stays inside the logical screen.
             var wantClip = c.Clip.Z < 0 ? new Vector4(0, 0, fit.Width, fit.Height) : c.Clip;
             if (wantClip != clip) BeginClip(wantClip);
+            if (c.Blend != blend) SetBlend(c.Blend);
             switch (c.Kind)
             {
                 case DrawKind.Quad: Quad(ref c, world); break;
@@ -79,6 +81,16 @@ public sealed unsafe class Drawer
                 case DrawKind.Text: Text(ref c, world); break;
             }
         }
+        SetBlend(Engine.Rendering.BlendMode.Alpha);
+    }
+
+    private void SetBlend(Engine.Rendering.BlendMode b)
+    {
+        if (b == blend) return;
+        Rlgl.DrawRenderBatchActive();
+        DrawCalls++;
+        blend = b;
+        Rlgl.SetBlendMode(b == Engine.Rendering.BlendMode.Additive ? Raylib_cs.BlendMode.Additive : Raylib_cs.BlendMode.Alpha);
     }
 
     private void BeginClip(Vector4 r)
