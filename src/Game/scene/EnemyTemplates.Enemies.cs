@@ -132,7 +132,37 @@ public static partial class EnemyTemplates
         f.frames = new Sprite[8];
         for (int i = 0; i < 8; i++) f.frames[i] = Assets.Sprite("explosion_" + Num.Str(i));
         f.duration = 0.45f;
-        f.recycle = true;
+        f.hideAtEnd = true;
+        var fx = go.AddComponent<ExplosionFx>();
+        fx.sparks = Pieces(go.Transform, "Sparks", "spark_1", 24, 1);
+        fx.sparks.StartLifetime = new MinMax(0.25f, 0.5f);
+        fx.sparks.StartColor = new Color(1f, 0.85f, 0.55f, 1f);
+        fx.sparks.EndSize = 0.3f;
+        fx.sparks.GravityModifier = 0.2f;
+        fx.sparks.Glowing();
+        fx.feathers = Pieces(go.Transform, "Feathers", "feather", 12, 0);
+        fx.feathers.StartLifetime = new MinMax(0.7f, 1.1f);
+        fx.feathers.StartRotation = new MinMax(0f, 360f);
+        fx.feathers.StartSpin = new MinMax(-240f, 240f);
+        fx.feathers.EndSize = 0.8f;
+        fx.feathers.GravityModifier = 0.12f;
+    }
+
+    /// <summary>A particle system that only throws what it is asked to, fading out.</summary>
+    private static ParticleSystem Pieces(Transform parent, string name, string sprite, int max, int order)
+    {
+        var go = new GameObject(name);
+        go.Transform.SetParent(parent, false);
+        var ps = go.AddComponent<ParticleSystem>();
+        ps.Sprite = Assets.HasSprite(sprite) ? Assets.Sprite(sprite) : null;
+        ps.SortingLayerName = "Effect";
+        ps.SortingOrder = order;
+        ps.PlayOnAwake = false;
+        ps.Loop = false;
+        ps.RateOverTime = 0f;
+        ps.MaxParticles = max;
+        ps.EndColor = new Color(1f, 1f, 1f, 0f);
+        return ps;
     }
 
     private static void BuildShield(GameObject go)
