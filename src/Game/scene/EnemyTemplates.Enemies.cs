@@ -134,13 +134,13 @@ public static partial class EnemyTemplates
         f.duration = 0.45f;
         f.hideAtEnd = true;
         var fx = go.AddComponent<ExplosionFx>();
-        fx.sparks = Pieces(go.Transform, "Sparks", "spark_1", 24, 1);
+        fx.sparks = Pieces(go.Transform, "Sparks", "spark_1", 32, 1);
         fx.sparks.StartLifetime = new MinMax(0.25f, 0.5f);
         fx.sparks.StartColor = new Color(1f, 0.85f, 0.55f, 1f);
         fx.sparks.EndSize = 0.3f;
         fx.sparks.GravityModifier = 0.2f;
         fx.sparks.Glowing();
-        fx.feathers = Pieces(go.Transform, "Feathers", "feather", 12, 0);
+        fx.feathers = Pieces(go.Transform, "Feathers", "feather", 16, 0);
         fx.feathers.StartLifetime = new MinMax(0.7f, 1.1f);
         fx.feathers.StartRotation = new MinMax(0f, 360f);
         fx.feathers.StartSpin = new MinMax(-240f, 240f);
