@@ -247,6 +247,11 @@ public static partial class EnemyTemplates
         c.nguoi = new[] { S("chicken_die", 0.7f) };
         c.Gristlet = new[] { S("chicken_die", 0.6f) };
         c.Music_Ingame = scene.Sound("Music_Ingame");
+        if (c.Music_Ingame.IsAlive() && c.Music_Ingame.Clip == null)
+        {
+            c.Music_Ingame.Clip = AudioClip.Load("music_play");
+            c.Music_Ingame.PlayOnAwake = false;
+        }
         c.Music_Boss = scene.Sound("Music_Boss");
     }
 

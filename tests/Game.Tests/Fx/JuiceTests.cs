@@ -130,6 +130,23 @@ public class JuiceTests
     }
 
     [Fact]
+    public void The_play_music_is_silent_in_the_menu_runs_through_a_play_and_stops_when_the_play_is_left()
+    {
+        using var h = GameHarness.Start();
+        var c = h.Controller;
+        var music = c.Music_Ingame;
+        Assert.NotNull(music.Clip);
+        h.Step(5);
+        Assert.False(music.IsPlaying);
+        c.luachontenman(1);
+        c.StartPlay();
+        h.Step(5);
+        Assert.True(music.IsPlaying);
+        c.HomeBtn();
+        Assert.False(music.IsPlaying);
+    }
+
+    [Fact]
     public void A_long_fight_shakes_nothing_and_its_pooled_explosions_stop_growing()
     {
         using var h = new GameHarness(dev: true);
