@@ -6,8 +6,11 @@ namespace Engine.Rendering;
 
 public enum DrawKind : byte { Quad, Mesh, Text }
 
-/// <summary>How a command mixes with what is already drawn: normal alpha blending, or light added on top (glows).</summary>
-public enum BlendMode : byte { Alpha, Additive }
+/// <summary>
+/// How a command mixes with what is already drawn: normal alpha blending, light added on top (glows), or its shape
+/// filled with its colour over alpha blending (a hit flash; where the drawer cannot fill, it adds instead).
+/// </summary>
+public enum BlendMode : byte { Alpha, Additive, Fill }
 
 /// <summary>
 /// One thing to draw. Positions are world units (y up) in the world list and screen pixels (origin top-left, y down) in the
@@ -139,8 +142,8 @@ public sealed class RenderList
     }
 
     /// <summary>
-    /// Adds, after the commands from <paramref name="start"/> on, a copy of each drawn additively in white at
-    /// <paramref name="strength"/> times its own alpha: the shapes light up towards white (a hit flash).
+    /// Adds, after the commands from <paramref name="start"/> on, a copy of each filled with white at
+    /// <paramref name="strength"/> times its own alpha: the shapes light up white (a hit flash).
     /// </summary>
     public void AddFlash(int start, float strength)
     {
@@ -154,7 +157,7 @@ public sealed class RenderList
             int seq = c.Sequence;
             c = src;
             c.Sequence = seq;
-            c.Blend = BlendMode.Additive;
+            c.Blend = BlendMode.Fill;
             c.Color = new Color(1f, 1f, 1f, src.Color.A * MathF.Min(1f, strength));
         }
     }

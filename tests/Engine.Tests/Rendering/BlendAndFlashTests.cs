@@ -42,7 +42,7 @@ public class BlendAndFlashTests
     [InlineData(1f, 0.5f, 0.5f)]
     [InlineData(0.4f, 1f, 0.4f)]
     [InlineData(3f, 0.8f, 0.8f)] // strength is capped at full
-    public void A_flash_adds_a_white_additive_copy_drawn_right_after_the_shape(float strength, float alpha, float flashAlpha)
+    public void A_flash_adds_a_white_filled_copy_drawn_right_after_the_shape(float strength, float alpha, float flashAlpha)
     {
         World.StartNew();
         Sprite("enemy", new Color(0.6f, 0.3f, 0.2f, alpha), flash: strength);
@@ -53,7 +53,7 @@ public class BlendAndFlashTests
         ref var shape = ref wl[order[0]];
         ref var flash = ref wl[order[1]];
         Assert.Equal(BlendMode.Alpha, shape.Blend);
-        Assert.Equal(BlendMode.Additive, flash.Blend);
+        Assert.Equal(BlendMode.Fill, flash.Blend);
         Assert.Equal(new Color(1f, 1f, 1f, flashAlpha), flash.Color);
         Assert.Equal(shape.P0, flash.P0);
         Assert.Equal(shape.P2, flash.P2);

@@ -34,12 +34,12 @@ public class JuiceTests
         Assert.Equal(0f, look.Flash);
 
         e.Vacham(1f);
-        Assert.Equal(1f, look.Flash);
+        Assert.Equal(Done_DestroyByContact.FlashStrength, look.Flash);
         h.Step(5);
-        Assert.Equal(1f, look.Flash);
+        Assert.Equal(Done_DestroyByContact.FlashStrength, look.Flash);
         e.Vacham(1f);
         h.Step(5);
-        Assert.Equal(1f, look.Flash); // 10 frames after the first hit, 5 after the second
+        Assert.Equal(Done_DestroyByContact.FlashStrength, look.Flash); // 10 frames after the first hit, 5 after the second
         h.Step(2);
         Assert.Equal((0f, 0f), (look.Flash, e.FlashLeft));
 

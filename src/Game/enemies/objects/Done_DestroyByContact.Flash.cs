@@ -9,6 +9,8 @@ public partial class Done_DestroyByContact
 {
     /// <summary>How long a hit lights the object up, in scaled seconds.</summary>
     public const float FlashSeconds = 0.1f;
+    /// <summary>How white the flash is: enough of the figure shows through to stay readable under fire.</summary>
+    public const float FlashStrength = 0.7f;
 
     private Renderer flashLook;
     private float flashLeft;
@@ -27,7 +29,7 @@ public partial class Done_DestroyByContact
         var look = FlashLook;
         if (!look.IsAlive()) return;
         flashLeft = FlashSeconds;
-        look.Flash = 1f;
+        look.Flash = FlashStrength;
     }
 
     private void UpdateFlash()
