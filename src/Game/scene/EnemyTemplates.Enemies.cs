@@ -205,7 +205,7 @@ public static partial class EnemyTemplates
         choice.tiles = new SpriteRenderer[3];
         for (int i = 0; i < 3; i++) choice.tiles[i] = Tile(bg.Transform, "bg_space_0", i, SpaceTile, 0, 0.5f, controller);
         for (int i = 0; i < 3; i++) Tile(bg.Transform, "bg_parallax_0", i, ParallaxTile, 1, 1.1f, controller);
-        PlayBackdrop.Build(bg.Transform);
+        PlayBackdrop.Build(bg.Transform, controller);
     }
 
     internal static SpriteRenderer Tile(Transform parent, string sprite, int index, float height, int order, float speed, Done_GameController controller)

@@ -20,12 +20,12 @@ public static class PlayBackdrop
     /// <summary>World sizes: a far-debris tile is 12.8 tall, a dust-band tile 8 wide (the scrollers' wrap steps over three tiles).</summary>
     public const float FarTile = 12.8f, BandTile = 8f;
 
-    public static void Build(Transform background)
+    public static void Build(Transform background, Done_GameController controller)
     {
         Haze(background);
         FarDebris(background);
         DustBands(background);
-        NearDebris(background);
+        NearDebris(background, controller);
         Comet(background);
     }
 
@@ -101,13 +101,17 @@ public static class PlayBackdrop
     }
 
     // Near debris: three tall strips laid end to end by the parallax, fitted to the view's width.
-    private static void NearDebris(Transform parent)
+    private static void NearDebris(Transform parent, Done_GameController controller)
     {
         var go = new GameObject("NearDebris");
         go.Transform.SetParent(parent, false);
         var p = go.AddComponent<Parallax>();
         p.IsHorizontal = false;
         p.Speed = 0.8f;
+        var link = go.AddComponent<ParallaxSpeedLink>();
+        link.parallax = p;
+        link.controller = controller;
+        link.baseSpeed = p.Speed;
         var layer = new ParallaxElement { SpeedRatio = 1f, FitToView = true, GameObjects = new List<GameObject>() };
         for (int i = 0; i < 3; i++)
             layer.GameObjects.Add(Picture(go.Transform, "Near" + Num.Str(i), "debris_near", NearOrder, new Color(1f, 1f, 1f, 0.75f), false).GameObject);
@@ -137,12 +141,9 @@ public static class PlayBackdrop
         tail.PositionCount = 2;
         tail.SetPosition(0, Vector3.Zero);
         tail.SetPosition(1, new Vector3(-2.6f, 0f, 0f));
-        var streak = Sprite("comet_streak");
-        if (streak != null)
-        {
-            tail.Materials.Add(new Material(streak.Texture, "comet streak") { MainTextureScale = new Vector2(1.4f, 1f) });
-            tail.Materials.Add(new Material(streak.Texture, "comet streak fine") { MainTextureScale = new Vector2(0.7f, 1f), Color = new Color(0.7f, 0.95f, 1f, 0.7f) });
-        }
+        var streak = Sprite("comet_streak")?.Texture;
+        tail.Materials.Add(new Material(streak, "comet streak") { MainTextureScale = new Vector2(1.4f, 1f) });
+        tail.Materials.Add(new Material(streak, "comet streak fine") { MainTextureScale = new Vector2(0.7f, 1f), Color = new Color(0.7f, 0.95f, 1f, 0.7f) });
         var beam = tailGo.AddComponent<F3DBeam>();
         beam.AnimateUV = true;
         beam.UVTime = 1.6f;
