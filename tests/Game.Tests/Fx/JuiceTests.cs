@@ -85,6 +85,21 @@ public class JuiceTests
         Assert.Equal(1.6f * expected, fx.sparks.StartSpeed.Min, 4);
     }
 
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void A_chicken_loses_feathers_as_it_bursts_and_an_egg_only_sparks(bool egg, bool feathers)
+    {
+        var (h, e) = OneEnemy(1f);
+        using var _ = h;
+        e.isTrung = egg;
+        e.Vacham(5f);
+        h.Step();
+        var fx = Assert.Single(LiveExplosions(h));
+        Assert.True(fx.sparks.ParticleCount > 0);
+        Assert.Equal(feathers, fx.feathers.ParticleCount > 0);
+    }
+
     [Fact]
     public void A_weapon_burst_throws_sparks_but_no_feathers_and_every_explosion_goes_back_to_the_pool()
     {

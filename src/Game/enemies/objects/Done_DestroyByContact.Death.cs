@@ -230,7 +230,8 @@ public partial class Done_DestroyByContact
         var fx = Pool.Spawn(phatno, at, Quaternion.Identity);
         if (khohieuung.IsAlive()) fx.Transform.SetParent(khohieuung, true);
         fx.Transform.LocalScale = new Vector3(ScaleExplosion * SizeFactor);
-        if (ISENEMY) fx.GetComponent<ExplosionFx>()?.Feathers();
+        // Creatures lose feathers; eggs, rocks and bullets only spark.
+        if (ISENEMY && !isTrung) fx.GetComponent<ExplosionFx>()?.Feathers();
     }
 
     /// <summary>How much larger than its template the object is drawn: its explosion grows with it.</summary>
