@@ -20,7 +20,7 @@ public class Flipbook : Behaviour
     public override void OnEnable()
     {
         t = 0f;
-        if (r.IsAlive()) r.Enabled = true;
+        if (hideAtEnd && r.IsAlive()) r.Enabled = true;
         Show(0);
     }
 
