@@ -8,7 +8,7 @@ namespace Game;
 
 /// <summary>
 /// The coin shop: a coins tab (free coins by video) and a gems tab (free gems and the shop's gem video), the shared
-/// title and counters, opened from the menu, the quest rows and every short-currency panel.
+/// title and counters, opened from the short-currency panels here and from the menu and the quest rows by its caller.
 /// </summary>
 public static class CoinShopScreen
 {
@@ -81,18 +81,9 @@ public static class CoinShopScreen
         });
 
         c.coinShop = shop;
-        foreach (var wheel in s.Root.GetComponentsInChildren<SetPositon>(true)) wheel.coinShop = shop;
-        var quests = s.Root.GetComponent<QuestScreenTexts>();
-        if (quests.IsAlive())
-            foreach (var r in quests.Rows) r.Free = shop;
-
-        var home = (s.MenuHome.IsAlive() ? s.MenuHome : s.MenuRoot).Transform;
-        var open = IconButton(home, "FreeButton", "icon_coin", TopRight, new Vector2(-110f, -670f), 150f);
-        open.OnClick.AddListener(() =>
-        {
-            if (m.click.IsAlive()) m.click.Play();
-            shop.SetActive(true);
-        });
+        // Under the reward popup, so that a video's reward shows over the shop.
+        if (c.HieuungTien.IsAlive() && c.HieuungTien.Transform.Parent == shop.Transform.Parent)
+            shop.Transform.SetSiblingIndex(c.HieuungTien.Transform.GetSiblingIndex());
         ShopButton(c.buymore1, () => c.BuyMore());
         ShopButton(m.buymore2, () =>
         {

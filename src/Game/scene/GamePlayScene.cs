@@ -80,7 +80,6 @@ public sealed partial class GamePlayScene
             VictoryFigureScreens.Build(s);
             MiniShopHeroes.Build(s);
             OnlineServiceScreens.Build(s);
-            CoinShopScreen.Build(s);
             MenuNoticeScreens.Build(s);
             s.Wire();
         }

@@ -5,7 +5,7 @@ using static Game.UiBuilder;
 
 namespace Game;
 
-/// <summary>The inventory screen with its menu button.</summary>
+/// <summary>The inventory screen and the coin shop, with their menu buttons.</summary>
 public static class InventoryScreens
 {
     public static void Build(GamePlayScene s)
@@ -18,6 +18,13 @@ public static class InventoryScreens
         var inventory = Inventory(s, Group, Click);
         var open = IconButton(home, "InventoryButton", "icon_box_0", TopRight, new Vector2(-110f, -840f), 150f);
         open.OnClick.AddListener(() => { Click(); inventory.SetActive(true); });
+
+        var free = CoinShopScreen.Build(s);
+        var openFree = IconButton(home, "FreeButton", "icon_video", TopRight, new Vector2(-110f, -670f), 150f);
+        openFree.OnClick.AddListener(() => { Click(); free.SetActive(true); });
+        var quests = s.Root.GetComponent<QuestScreenTexts>();
+        if (quests.IsAlive())
+            foreach (var r in quests.Rows) r.Free = free;
     }
 
     // A cell: a frame whose first child is the picture, whose first child is the text.

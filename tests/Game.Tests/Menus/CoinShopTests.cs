@@ -115,6 +115,26 @@ public class CoinShopTests
     }
 
     [Fact]
+    public void A_video_watched_in_the_shop_pays_and_shows_its_reward_over_the_shop()
+    {
+        using var h = Menu();
+        var c = h.Controller;
+        c.coinShop.SetActive(true);
+        int gold = Prefs.GetInt("gold");
+        var hub = Zuv_Interface.Current;
+        hub.RewardId = 5;
+        hub.OnRewardAdcallback();
+        h.Step();
+        Assert.Equal(gold + watchtoEarnCoins.Current.NumberReward_ReceivedCoins_FreeShop, Prefs.GetInt("gold"));
+        Assert.True(c.HieuungTien.ActiveSelf);
+        Assert.True(c.HieuungTien.Transform.GetSiblingIndex() > c.coinShop.Transform.GetSiblingIndex());
+        // Above what it opens from: the revive offer and both shortage panels.
+        foreach (var below in new[] { c.PopUpSauKhiChet, c.buymore1, c.buymore2, h.Menu.buymore2, h.Menu.Big_Shop })
+            if (below.Transform.Parent == c.coinShop.Transform.Parent)
+                Assert.True(below.Transform.GetSiblingIndex() < c.coinShop.Transform.GetSiblingIndex(), below.Name);
+    }
+
+    [Fact]
     public void The_reward_amounts_show_once_the_tuning_holder_wrote_them()
     {
         using var h = Menu();
