@@ -171,6 +171,8 @@ public class TextTableTests
             ("Inventory/Title", "Inventory"), ("Inventory/LuckyBox_Invent", "LuckyBox_Invent"),
             ("coinShop/Panel/TabButtons/Tab1/Label", "Gems"), ("coinShop/Panel/Group1/ShopGemsTitle/Title", "ShopGemsTitle"),
             ("PopUpdate/Panel/Info", "NameUpdatePopUp"),
+            ("BossPanel/Title", "BossTxt"), ("BossPanel/NotAvailable", "comingSoon"),
+            ("LuckyBox/Title", "LuckyBoxTitle"), ("LuckyBox/buymore2/Panel/Text", "BuyMore3"),
         };
         foreach (var (path, key) in labels)
         {
