@@ -19,11 +19,11 @@ public static class MenuNoticeScreens
         var m = s.Menu;
         var panel = s.SetUp.IsAlive() ? s.SetUp.Transform.Find("Panel") : null;
         if (panel == null) return;
-        var like = Button(panel, "Like", "Like our page", Top, new Vector2(-215f, -1100f), new Vector2(410f, 96f), Style.Secondary, out var likeLabel);
+        var like = Button(panel, "Like", "Like our page", Top, new Vector2(-215f, -1125f), new Vector2(410f, 90f), Style.Secondary, out var likeLabel);
         likeLabel.Localize("LikePage");
         like.OnClick.AddListener(m.Dalike);
         m.ImageOflike = Badge(like.Transform, UIcontroler.LikeReward);
-        var group = Button(panel, "LikeGroup", "Join", Top, new Vector2(215f, -1100f), new Vector2(410f, 96f), Style.Secondary, out var groupLabel);
+        var group = Button(panel, "LikeGroup", "Join", Top, new Vector2(215f, -1125f), new Vector2(410f, 90f), Style.Secondary, out var groupLabel);
         groupLabel.Localize("Join");
         group.OnClick.AddListener(m.LikeDienDan);
         m.ImageOflikepage = Badge(group.Transform, UIcontroler.PageLikeReward);
@@ -32,10 +32,10 @@ public static class MenuNoticeScreens
     // The reward a like pays once: a coin and its amount at the button's top right corner.
     private static GameObject Badge(Transform button, int coins)
     {
-        var badge = Image(button, "Badge", "panel_inner", TopRight, new Vector2(-10f, 0f), new Vector2(170f, 60f), NavyDeep);
+        var badge = Image(button, "Badge", "panel_inner", TopRight, new Vector2(-20f, 0f), new Vector2(150f, 50f), NavyDeep);
         badge.RaycastTarget = false;
-        Image(badge.Transform, "Icon", "icon_coin", new Vector2(0f, 0.5f), new Vector2(30f, 0f), new Vector2(48f, 48f), CoinGold).RaycastTarget = false;
-        Label(badge.Transform, "Amount", "+" + Num.Str(coins), new Vector2(0f, 0.5f), new Vector2(105f, 0f), new Vector2(110f, 56f), 34, TextAnchor.MiddleCenter, true, CoinGold);
+        Image(badge.Transform, "Icon", "icon_coin", new Vector2(0f, 0.5f), new Vector2(26f, 0f), new Vector2(40f, 40f), CoinGold).RaycastTarget = false;
+        Label(badge.Transform, "Amount", "+" + Num.Str(coins), new Vector2(0f, 0.5f), new Vector2(92f, 0f), new Vector2(100f, 46f), 30, TextAnchor.MiddleCenter, true, CoinGold);
         return badge.GameObject;
     }
 
