@@ -59,6 +59,7 @@ public static class VipScreens
             screen.SetActive(false);
         });
         Label(t, "Title", "VIP", TopRight, new Vector2(-200f, -90f), new Vector2(340f, 80f), 60, TextAnchor.MiddleCenter, true, Gold);
+        v.StatusLine = Label(t, "Status", "", Top, new Vector2(0f, -180f), new Vector2(980f, 60f), 38, TextAnchor.MiddleCenter, true, GemGreen);
 
         // One large emblem per level; child index = level.
         var big = Rect(t, "All_main_symbol", Top, new Vector2(0f, -330f), new Vector2(360f, 260f));
@@ -148,11 +149,9 @@ public static class VipScreens
     private static void BuildMenuButton(GamePlayScene s, Control_VipSystem v, GameObject screen)
     {
         var home = (s.MenuHome.IsAlive() ? s.MenuHome : s.MenuRoot).Transform;
-        var b = IconButton(home, "VipButton", "icon_vip", TopLeft, new Vector2(110f, -330f), 150f);
-        var dot = Image(b.Transform, "NoteVip", null, TopRight, new Vector2(-18f, -18f), new Vector2(40f, 40f), Color.Hex("#E0486A"));
-        dot.RaycastTarget = false;
-        dot.GameObject.SetActive(false);
-        v.NoteVip = dot.GameObject;
+        var b = IconButton(home, "VipButton", "icon_vip", TopLeft, new Vector2(110f, -320f), MenuIconSize);
+        Caption(b, "IconVip", "VIP");
+        v.NoteVip = Badge(b.Transform, "NoteVip");
         b.OnClick.AddListener(() =>
         {
             screen.SetActive(true);

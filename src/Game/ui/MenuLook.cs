@@ -1,0 +1,125 @@
+using System.Numerics;
+using Engine;
+using Engine.Rendering;
+using Engine.UI;
+
+namespace Game;
+
+/// <summary>
+/// The space scene behind a menu screen: a sky, two star layers drifting down at their own speeds, a drifting
+/// nebula cloud and a planet. Positions follow the unscaled clock, so every backdrop shows the same moment and
+/// screens that open over each other line up.
+/// </summary>
+public sealed class MenuBackdrop : Behaviour
+{
+    /// <summary>Side of one star tile in canvas units.</summary>
+    public const float Tile = 1080f;
+    public const float FarSpeed = 14f, NearSpeed = 32f, CloudSpeed = 9f;
+
+    public RectTransform[] Far = System.Array.Empty<RectTransform>(), Near = System.Array.Empty<RectTransform>();
+    public RectTransform Planet, Cloud;
+
+    public override void Update() => Place(Time.UnscaledTime);
+
+    /// <summary>Lays every layer out for the moment <paramref name="t"/> in seconds.</summary>
+    public void Place(float t)
+    {
+        Column(Far, Offset(t, FarSpeed));
+        Column(Near, Offset(t, NearSpeed));
+        if (Planet != null) Planet.AnchoredPosition = PlanetAt(t);
+        if (Cloud != null) Cloud.AnchoredPosition = new Vector2(Wrap(t * CloudSpeed, 2400f) - 1200f, 260f + 120f * System.MathF.Sin(t * 0.031f));
+    }
+
+    /// <summary>How far a layer moving down at <paramref name="speed"/> has gone into its current tile.</summary>
+    public static float Offset(float t, float speed) => Wrap(t * speed, Tile);
+
+    /// <summary>The planet floats on a slow ellipse in the upper right.</summary>
+    public static Vector2 PlanetAt(float t) =>
+        new(260f + 70f * System.MathF.Sin(t * 0.045f), 560f + 45f * System.MathF.Cos(t * 0.037f));
+
+    private static float Wrap(float v, float period)
+    {
+        float r = v % period;
+        return r < 0f ? r + period : r;
+    }
+
+    // Tiles stacked from the bottom edge down by the offset, so the column always covers the screen.
+    private static void Column(RectTransform[] tiles, float offset)
+    {
+        for (int i = 0; i < tiles.Length; i++)
+            tiles[i].AnchoredPosition = new Vector2(0f, i * Tile - offset);
+    }
+}
+
+public static partial class UiBuilder
+{
+    /// <summary>Puts the drifting space scene as the first child of <paramref name="screen"/> (which keeps blocking presses).</summary>
+    public static MenuBackdrop Backdrop(Transform screen)
+    {
+        var root = Stretch(screen, "Backdrop");
+        root.SetAsFirstSibling();
+        var sky = Image(root, "Sky", "menu_sky", Center, Vector2.Zero, Vector2.Zero, NavyDeep);
+        sky.RectTransform.Stretch();
+        var b = root.GameObject.AddComponent<MenuBackdrop>();
+        b.Cloud = Decor(root, "Cloud", "menu_cloud", new Vector2(900f, 900f));
+        b.Planet = Decor(root, "Planet", "menu_planet", new Vector2(420f, 420f));
+        b.Far = Tiles(root, "FarStars", "menu_stars");
+        b.Near = Tiles(root, "NearStars", "menu_stars_near");
+        b.Place(0f);
+        return b;
+    }
+
+    private static RectTransform Decor(Transform parent, string name, string sprite, Vector2 size)
+    {
+        var img = Image(parent, name, sprite, Center, Vector2.Zero, size, Color.Clear);
+        img.RaycastTarget = false;
+        return img.RectTransform;
+    }
+
+    private static RectTransform[] Tiles(Transform parent, string name, string sprite)
+    {
+        var tiles = new RectTransform[3];
+        for (int i = 0; i < tiles.Length; i++)
+        {
+            var img = Image(parent, name + Num.Str(i), sprite, Bottom, Vector2.Zero, new Vector2(MenuBackdrop.Tile, MenuBackdrop.Tile), Color.Clear);
+            img.RaycastTarget = false;
+            img.RectTransform.Pivot = new Vector2(0.5f, 0f);
+            tiles[i] = img.RectTransform;
+        }
+        return tiles;
+    }
+
+    /// <summary>The drawn logo; without its sprite (headless) the name as an outlined title.</summary>
+    public static GameObject Logo(Transform parent, Vector2 anchor, Vector2 pos, float width)
+    {
+        if (!Assets.HasSprite("logo"))
+            return Label(parent, "Title", GameInfo.Title, anchor, pos, new Vector2(width, width * 0.23f), 150, TextAnchor.MiddleCenter, true, Gold).GameObject;
+        var img = Image(parent, "Title", "logo", anchor, pos, new Vector2(width, width * 300f / 960f), Gold);
+        img.RaycastTarget = false;
+        return img.GameObject;
+    }
+}
+
+public static partial class UiBuilder
+{
+    /// <summary>Size of the menu's icon buttons; each carries a caption below it.</summary>
+    public const float MenuIconSize = 128f;
+
+    /// <summary>A short caption under an icon button, bound to <paramref name="key"/> of the text table.</summary>
+    public static Text Caption(Button button, string key, string english)
+    {
+        var rt = (RectTransform)button.Transform;
+        float h = rt.SizeDelta.Y;
+        return Label(rt, "Caption", english, Bottom, new Vector2(0f, -26f), new Vector2(220f, 48f), 30, TextAnchor.MiddleCenter, true)
+            .Localize(key);
+    }
+
+    /// <summary>A round red notification dot at the top-right corner of <paramref name="parent"/>, hidden until shown.</summary>
+    public static GameObject Badge(Transform parent, string name, float size = 48f)
+    {
+        var dot = Image(parent, name, "badge_dot", TopRight, new Vector2(-size * 0.2f, -size * 0.2f), new Vector2(size, size), Color.Hex("#E8304A"));
+        dot.RaycastTarget = false;
+        dot.GameObject.SetActive(false);
+        return dot.GameObject;
+    }
+}
