@@ -19,6 +19,9 @@ public sealed class MenuBackdrop : Behaviour
     public RectTransform[] Far = System.Array.Empty<RectTransform>(), Near = System.Array.Empty<RectTransform>();
     public RectTransform Planet, Cloud;
 
+    // Screens put their own far decorations first; the scene stays behind them all.
+    public override void Start() => Transform.SetAsFirstSibling();
+
     public override void Update() => Place(Time.UnscaledTime);
 
     /// <summary>Lays every layer out for the moment <paramref name="t"/> in seconds.</summary>
@@ -33,9 +36,9 @@ public sealed class MenuBackdrop : Behaviour
     /// <summary>How far a layer moving down at <paramref name="speed"/> has gone into its current tile.</summary>
     public static float Offset(float t, float speed) => Wrap(t * speed, Tile);
 
-    /// <summary>The planet floats on a slow ellipse in the upper right.</summary>
+    /// <summary>The planet floats on a slow ellipse low on the left, where screens keep little.</summary>
     public static Vector2 PlanetAt(float t) =>
-        new(260f + 70f * System.MathF.Sin(t * 0.045f), 560f + 45f * System.MathF.Cos(t * 0.037f));
+        new(-300f + 60f * System.MathF.Sin(t * 0.045f), -600f + 45f * System.MathF.Cos(t * 0.037f));
 
     private static float Wrap(float v, float period)
     {
@@ -62,7 +65,7 @@ public static partial class UiBuilder
         sky.RectTransform.Stretch();
         var b = root.GameObject.AddComponent<MenuBackdrop>();
         b.Cloud = Decor(root, "Cloud", "menu_cloud", new Vector2(900f, 900f));
-        b.Planet = Decor(root, "Planet", "menu_planet", new Vector2(420f, 420f));
+        b.Planet = Decor(root, "Planet", "menu_planet", new Vector2(380f, 380f));
         b.Far = Tiles(root, "FarStars", "menu_stars");
         b.Near = Tiles(root, "NearStars", "menu_stars_near");
         b.Place(0f);
@@ -122,4 +125,10 @@ public static partial class UiBuilder
         dot.GameObject.SetActive(false);
         return dot.GameObject;
     }
+}
+
+/// <summary>Moves its object in front of its siblings when it first shows, so a notice opened over a screen lies above the screen's buttons built after it.</summary>
+public sealed class KeepInFront : Behaviour
+{
+    public override void Start() => Transform.SetAsLastSibling();
 }
