@@ -80,6 +80,7 @@ public static class HeroWheelScreens
         cover.GameObject.SetActive(false);
 
         var open = IconButton(shop, "HeroWheelButton", "icon_star", Top, new Vector2(-440f, -330f), 110f);
+        Caption(open, "HeroWheelTitle", "Heroes");
         // The shop's own buttons under the panel are away while it is open.
         var away = cover.GameObject.AddComponent<TransformMainMenu2>();
         away.another = new[] { open.GameObject, m.Previous, m.Next };
