@@ -98,11 +98,13 @@ public static class VipScreens
         v.SymbolSmaill = small.GameObject;
 
         // The benefits of the viewed level.
-        var info = Panel(t, "InfoPanel", Top, new Vector2(0f, -1060f), new Vector2(900f, 520f));
+        // The benefits of the viewed level, read from the top under the caption; the panel fits them.
+        var info = Panel(t, "InfoPanel", Top, new Vector2(0f, -800f), new Vector2(900f, 520f));
         info.RaycastTarget = false;
+        info.RectTransform.Pivot = new Vector2(0.5f, 1f);
         labels.Benefits.Add(Label(info.Transform, "Caption", "Benefits", Top, new Vector2(0f, -50f), new Vector2(600f, 64f), 46, TextAnchor.MiddleCenter, true, Violet));
-        var infoHolder = Rect(info.Transform, "InfoHolder", Center, new Vector2(0f, 80f), new Vector2(820f, 10f));
-        v.Info = Label(infoHolder, "Info", "", Center, new Vector2(0f, -100f), new Vector2(820f, 380f), 38);
+        var infoHolder = Rect(info.Transform, "InfoHolder", Top, new Vector2(0f, -200f), new Vector2(820f, 10f));
+        v.Info = Label(infoHolder, "Info", "", Center, new Vector2(0f, -100f), new Vector2(820f, 380f), 38, TextAnchor.UpperCenter);
 
         // Three reward slots: the amount, its icon as the first child.
         var rewards = Panel(t, "RewardPanel", Top, new Vector2(0f, -1480f), new Vector2(900f, 280f));
@@ -116,6 +118,9 @@ public static class VipScreens
             slots[i] = slot;
         }
         v.Image_Text_Reward = slots;
+        rewards.GameObject.AddComponent<CentreShown>().Items = System.Array.ConvertAll(slots, l => l.RectTransform);
+        var fit = info.GameObject.AddComponent<FitPanelToText>();
+        (fit.Text, fit.Panel, fit.Below) = (v.Info, info.RectTransform, rewards.RectTransform);
 
         v.ClaimVip = Button(t, "ClaimVip", "Claim", Bottom, new Vector2(0f, 170f), new Vector2(520f, 150f), Style.Primary, out var claim);
         labels.Claim.Add(claim);

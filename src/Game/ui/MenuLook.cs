@@ -132,3 +132,49 @@ public sealed class KeepInFront : Behaviour
 {
     public override void Start() => Transform.SetAsLastSibling();
 }
+
+/// <summary>
+/// Keeps a top-pivoted panel as tall as its text needs (between <see cref="MinHeight"/> and <see cref="MaxHeight"/>)
+/// and the panel below it just under its bottom edge.
+/// </summary>
+public sealed class FitPanelToText : Behaviour
+{
+    public Text Text;
+    public RectTransform Panel, Below;
+    /// <summary>Room above the text (the caption) and below it.</summary>
+    public float Head = 110f, Foot = 40f, Gap = 20f, MinHeight = 260f, MaxHeight = 560f;
+
+    public override void LateUpdate() => Fit();
+
+    public void Fit()
+    {
+        if (Text == null || Panel == null) return;
+        float h = Mathf.Clamp(Head + Text.Layout.Height + Foot, MinHeight, MaxHeight);
+        var size = Panel.SizeDelta;
+        if (size.Y == h) return;
+        Panel.SizeDelta = new Vector2(size.X, h);
+        if (Below == null) return;
+        float top = Panel.AnchoredPosition.Y - h - Gap;
+        Below.AnchoredPosition = new Vector2(Below.AnchoredPosition.X, top - Below.SizeDelta.Y * (1f - Below.Pivot.Y));
+    }
+}
+
+/// <summary>Lays the shown ones of its items out in a row centred on their parent, <see cref="Spacing"/> apart.</summary>
+public sealed class CentreShown : Behaviour
+{
+    public RectTransform[] Items = System.Array.Empty<RectTransform>();
+    public float Spacing = 270f;
+
+    public override void LateUpdate()
+    {
+        int shown = 0;
+        foreach (var r in Items) if (r != null && r.GameObject.ActiveSelf) shown++;
+        float x = -(shown - 1) * Spacing * 0.5f;
+        foreach (var r in Items)
+        {
+            if (r == null || !r.GameObject.ActiveSelf) continue;
+            if (r.AnchoredPosition.X != x) r.AnchoredPosition = new Vector2(x, r.AnchoredPosition.Y);
+            x += Spacing;
+        }
+    }
+}

@@ -3,8 +3,8 @@ using Game.Tests.Harness;
 
 namespace Game.Tests.Vip;
 
-/// <summary>The VIP screen's one line: the stored level and what the next level needs.</summary>
-public class VipStatusTests
+/// <summary>The VIP screen's status line (the stored level and what the next level needs) and its panels fitted to their content.</summary>
+public class VipScreenLookTests
 {
     [Theory]
     // language, stored level, points, line
@@ -34,5 +34,32 @@ public class VipStatusTests
         v.Next_vip();
         v.Next_vip();
         Assert.Equal("You are VIP 2 · 7/10 VP for VIP 3", v.StatusLine.Content);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void The_benefits_panel_fits_its_text_and_the_rewards_follow_above_the_claim_button(int language)
+    {
+        using var h = VipScreenTests.Open(0f, language: language);
+        var v = h.Scene.Vip;
+        var panel = (Engine.UI.RectTransform)v.Info.Transform.Parent.Parent;
+        var rewards = (Engine.UI.RectTransform)panel.Parent.Find("RewardPanel");
+        float Height(int level)
+        {
+            while (v.ViewedLevel < level) v.Next_vip();
+            while (v.ViewedLevel > level) v.Prev_vip();
+            h.Step();
+            h.Layout();
+            var box = panel.WorldRect;
+            var text = v.Info.RectTransform.WorldRect;
+            // The text's lines, from the top of its box, lie inside the panel; the rewards sit below it, clear of the button.
+            Assert.True(text.YMax <= box.YMax && text.YMax - v.Info.Layout.Height >= box.YMin, "text outside the panel at level " + level);
+            Assert.True(rewards.WorldRect.YMax <= box.YMin, "rewards overlap the benefits at level " + level);
+            Assert.True(rewards.WorldRect.YMin >= ((Engine.UI.RectTransform)v.notClaim.Transform).WorldRect.YMax, "rewards overlap the button at level " + level);
+            return box.Height;
+        }
+        Assert.True(Height(1) < Height(10));
     }
 }
