@@ -7,7 +7,7 @@ namespace ArtForge;
 /// <summary>The menus' look: the drifting space backdrop, the logo, the prize wheel and the control parts.</summary>
 static class Menus
 {
-    public const int SkyW = 270, SkyH = 480, StarTile = 512;
+    public const int SkyW = 270, SkyH = 480, StarW = 512, StarH = 455;
     public const int WheelSize = 640, WheelSlices = 10;
 
     static readonly SKColor Navy = Hex("#0B1033"), Violet = Hex("#2A1457"), Gold = Hex("#FFC83D");
@@ -15,8 +15,8 @@ static class Menus
     public static void Build(Atlas a)
     {
         a.Add("menu_sky", SkyW, SkyH, Sky);
-        a.Add("menu_stars", StarTile, StarTile, c => Stars(c, 5, 60, 0.7f, 1.8f)).WrapY = true;
-        a.Add("menu_stars_near", StarTile, StarTile, c => Stars(c, 9, 14, 1.4f, 2.6f)).WrapY = true;
+        a.Add("menu_stars", StarW, StarH, c => Stars(c, 5, 50, 0.7f, 1.8f)).WrapY = true;
+        a.Add("menu_stars_near", StarW, StarH, c => Stars(c, 9, 12, 1.4f, 2.6f)).WrapY = true;
         a.Add("menu_planet", 320, 320, Planet);
         a.Add("menu_cloud", 256, 256, Cloud);
         a.Add("logo", 960, 300, Logo);
@@ -48,16 +48,16 @@ static class Menus
         for (int i = 0; i < 140; i++) Disc(c, r.R(0, SkyW), r.R(0, SkyH), r.R(0.3f, 0.8f), SKColors.White.WithAlpha((byte)r.I(60, 170)));
     }
 
-    // Transparent star field, seamless top to bottom.
+    // Transparent star field for a band of half a screen, seamless top to bottom.
     static void Stars(SKCanvas c, uint seed, int n, float minR, float maxR)
     {
         var r = new Rng(seed);
         var tints = new[] { SKColors.White, Hex("#BFD8FF"), Hex("#D9C8FF") };
         for (int i = 0; i < n; i++)
         {
-            float x = r.R(0, StarTile), y = r.R(0, StarTile), rad = r.R(minR, maxR);
+            float x = r.R(0, StarW), y = r.R(0, StarH), rad = r.R(minR, maxR);
             var col = tints[i % tints.Length];
-            foreach (float dy in new[] { 0f, -StarTile, StarTile })
+            foreach (float dy in new[] { 0f, -StarH, StarH })
             {
                 Glow(c, x, y + dy, rad * 3f, col.WithAlpha(50));
                 Disc(c, x, y + dy, rad, col);

@@ -6,52 +6,35 @@ using Engine.UI;
 namespace Game;
 
 /// <summary>
-/// The space scene behind a menu screen: a sky, two star layers drifting down at their own speeds, a drifting
-/// nebula cloud and a planet. Positions follow the unscaled clock, so every backdrop shows the same moment and
-/// screens that open over each other line up.
+/// The space scene behind a menu screen: a sky, two star layers scrolling down at their own speeds
+/// (<see cref="Done_BGScroller"/>, four tiles each), a nebula cloud drifting left
+/// (<see cref="Done_BackGround_Moveleft"/>) and a planet floating on a slow ellipse.
 /// </summary>
 public sealed class MenuBackdrop : Behaviour
 {
-    /// <summary>Side of one star tile in canvas units.</summary>
-    public const float Tile = 1080f;
-    public const float FarSpeed = 14f, NearSpeed = 32f, CloudSpeed = 9f;
+    /// <summary>
+    /// Four star tiles of half the 1920 reference height stack into the scroller's wrap of 3840; one that falls below
+    /// −1500 goes to the top of the column, so the screen is always covered.
+    /// </summary>
+    public const float TileHeight = 960f, LowestTile = -1000f;
+    public const int Tiles = 4;
+    /// <summary>Scroller speeds (a tenth of canvas units per second).</summary>
+    public const float FarSpeed = 1.4f, NearSpeed = 3.2f, CloudSpeed = 0.9f;
 
-    public RectTransform[] Far = System.Array.Empty<RectTransform>(), Near = System.Array.Empty<RectTransform>();
-    public RectTransform Planet, Cloud;
+    public Done_BGScroller[] Far = System.Array.Empty<Done_BGScroller>(), Near = System.Array.Empty<Done_BGScroller>();
+    public RectTransform Planet;
 
     // Screens put their own far decorations first; the scene stays behind them all.
     public override void Start() => Transform.SetAsFirstSibling();
 
-    public override void Update() => Place(Time.UnscaledTime);
-
-    /// <summary>Lays every layer out for the moment <paramref name="t"/> in seconds.</summary>
-    public void Place(float t)
+    public override void Update()
     {
-        Column(Far, Offset(t, FarSpeed));
-        Column(Near, Offset(t, NearSpeed));
-        if (Planet != null) Planet.AnchoredPosition = PlanetAt(t);
-        if (Cloud != null) Cloud.AnchoredPosition = new Vector2(Wrap(t * CloudSpeed, 2400f) - 1200f, 260f + 120f * System.MathF.Sin(t * 0.031f));
+        if (Planet != null) Planet.AnchoredPosition = PlanetAt(Time.UnscaledTime);
     }
-
-    /// <summary>How far a layer moving down at <paramref name="speed"/> has gone into its current tile.</summary>
-    public static float Offset(float t, float speed) => Wrap(t * speed, Tile);
 
     /// <summary>The planet floats on a slow ellipse low on the left, where screens keep little.</summary>
     public static Vector2 PlanetAt(float t) =>
         new(-300f + 60f * System.MathF.Sin(t * 0.045f), -600f + 45f * System.MathF.Cos(t * 0.037f));
-
-    private static float Wrap(float v, float period)
-    {
-        float r = v % period;
-        return r < 0f ? r + period : r;
-    }
-
-    // Tiles stacked from the bottom edge down by the offset, so the column always covers the screen.
-    private static void Column(RectTransform[] tiles, float offset)
-    {
-        for (int i = 0; i < tiles.Length; i++)
-            tiles[i].AnchoredPosition = new Vector2(0f, i * Tile - offset);
-    }
 }
 
 public static partial class UiBuilder
@@ -64,30 +47,30 @@ public static partial class UiBuilder
         var sky = Image(root, "Sky", "menu_sky", Center, Vector2.Zero, Vector2.Zero, NavyDeep);
         sky.RectTransform.Stretch();
         var b = root.GameObject.AddComponent<MenuBackdrop>();
-        b.Cloud = Decor(root, "Cloud", "menu_cloud", new Vector2(900f, 900f));
-        b.Planet = Decor(root, "Planet", "menu_planet", new Vector2(380f, 380f));
-        b.Far = Tiles(root, "FarStars", "menu_stars");
-        b.Near = Tiles(root, "NearStars", "menu_stars_near");
-        b.Place(0f);
+        var cloud = Decor(root, "Cloud", "menu_cloud", new Vector2(0f, 260f), new Vector2(900f, 900f));
+        cloud.GameObject.AddComponent<Done_BackGround_Moveleft>().speedy = MenuBackdrop.CloudSpeed;
+        b.Planet = Decor(root, "Planet", "menu_planet", MenuBackdrop.PlanetAt(0f), new Vector2(380f, 380f));
+        b.Far = Stars(root, "FarStars", "menu_stars", MenuBackdrop.FarSpeed);
+        b.Near = Stars(root, "NearStars", "menu_stars_near", MenuBackdrop.NearSpeed);
         return b;
     }
 
-    private static RectTransform Decor(Transform parent, string name, string sprite, Vector2 size)
+    private static RectTransform Decor(Transform parent, string name, string sprite, Vector2 pos, Vector2 size)
     {
-        var img = Image(parent, name, sprite, Center, Vector2.Zero, size, Color.Clear);
+        var img = Image(parent, name, sprite, Center, pos, size, Color.Clear);
         img.RaycastTarget = false;
         return img.RectTransform;
     }
 
-    private static RectTransform[] Tiles(Transform parent, string name, string sprite)
+    private static Done_BGScroller[] Stars(Transform parent, string name, string sprite, float speed)
     {
-        var tiles = new RectTransform[3];
+        var tiles = new Done_BGScroller[MenuBackdrop.Tiles];
         for (int i = 0; i < tiles.Length; i++)
         {
-            var img = Image(parent, name + Num.Str(i), sprite, Bottom, Vector2.Zero, new Vector2(MenuBackdrop.Tile, MenuBackdrop.Tile), Color.Clear);
-            img.RaycastTarget = false;
-            img.RectTransform.Pivot = new Vector2(0.5f, 0f);
-            tiles[i] = img.RectTransform;
+            var at = new Vector2(0f, MenuBackdrop.LowestTile + i * MenuBackdrop.TileHeight);
+            var img = Decor(parent, name + Num.Str(i), sprite, at, new Vector2(1080f, MenuBackdrop.TileHeight));
+            tiles[i] = img.GameObject.AddComponent<Done_BGScroller>();
+            tiles[i].speedy = speed;
         }
         return tiles;
     }

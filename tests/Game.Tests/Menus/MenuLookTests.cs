@@ -8,37 +8,34 @@ namespace Game.Tests.Menus;
 /// <summary>The menus' space scene and the captions of their icon buttons.</summary>
 public class MenuLookTests
 {
-    public static TheoryData<float> Moments => new() { 0f, 0.5f, 37.9f, 77.14f, 3600f, 86399.5f };
-
-    [Theory]
-    [MemberData(nameof(Moments))]
-    public void The_star_layers_cover_the_whole_screen_at_every_moment(float t)
+    [Fact]
+    public void The_star_layers_cover_the_screen_through_their_wraps()
     {
         using var h = GameHarness.Start();
         h.SkipLoading();
         h.Step();
         var b = h.Scene.MenuHome.GetComponentInChildren<MenuBackdrop>();
-        b.Place(t);
-        foreach (var layer in new[] { b.Far, b.Near })
+        // Fast enough to wrap each tile a few times in a second of frames.
+        foreach (var s in b.Far.Concat(b.Near)) s.speedy = 900f;
+        for (int frame = 0; frame < 60; frame++)
         {
-            var bottoms = layer.Select(r => r.AnchoredPosition.Y).OrderBy(y => y).ToArray();
-            Assert.True(bottoms[0] <= 0f, "gap at the bottom: " + bottoms[0]);
-            for (int i = 1; i < bottoms.Length; i++) Assert.Equal(bottoms[i - 1] + MenuBackdrop.Tile, bottoms[i], 2);
-            Assert.True(bottoms[^1] + MenuBackdrop.Tile >= 1920f, "gap at the top: " + (bottoms[^1] + MenuBackdrop.Tile));
+            h.Step();
+            foreach (var layer in new[] { b.Far, b.Near })
+            {
+                var ys = layer.Select(s => s.Transform.LocalPosition.Y).OrderBy(y => y).ToArray();
+                float half = MenuBackdrop.TileHeight / 2f;
+                bool joined = ys.Zip(ys.Skip(1)).All(p => p.First + half >= p.Second - half - 0.5f);
+                Assert.True(ys[0] - half <= -960f && joined && ys[^1] + half >= 960f,
+                    "gap at frame " + frame + ": tiles at " + string.Join(", ", ys));
+            }
         }
     }
 
     [Fact]
-    public void The_scene_drifts_slowly_and_every_menu_screen_stands_on_it()
+    public void The_planet_drifts_slowly_and_every_menu_screen_stands_on_the_scene()
     {
-        for (float t = 0f; t < 600f; t += 0.25f)
-        {
-            float a = MenuBackdrop.Offset(t, MenuBackdrop.NearSpeed), c = MenuBackdrop.Offset(t + 1f / 60f, MenuBackdrop.NearSpeed);
-            // One frame moves a layer by a pixel or so, or wraps by exactly one tile.
-            float step = c - a;
-            Assert.True(step is > 0f and < 1f || System.MathF.Abs(step + MenuBackdrop.Tile) < 1f, "step " + step + " at " + t);
+        for (float t = 0f; t < 3600f; t += 0.5f)
             Assert.True((MenuBackdrop.PlanetAt(t + 1f / 60f) - MenuBackdrop.PlanetAt(t)).Length() < 0.2f);
-        }
         using var h = GameHarness.Start();
         h.SkipLoading();
         h.Step();
