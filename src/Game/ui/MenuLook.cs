@@ -18,7 +18,7 @@ public sealed class MenuBackdrop : Behaviour
     /// </summary>
     public const float TileHeight = 960f, LowestTile = -1000f;
     public const int Tiles = 4;
-    /// <summary>Scroller speeds (a tenth of canvas units per second).</summary>
+    /// <summary>Scroller speeds: each unit moves a layer ten canvas units a second.</summary>
     public const float FarSpeed = 1.4f, NearSpeed = 3.2f, CloudSpeed = 0.9f;
 
     public Done_BGScroller[] Far = System.Array.Empty<Done_BGScroller>(), Near = System.Array.Empty<Done_BGScroller>();
@@ -84,19 +84,14 @@ public static partial class UiBuilder
         img.RaycastTarget = false;
         return img.GameObject;
     }
-}
 
-public static partial class UiBuilder
-{
     /// <summary>Size of the menu's icon buttons; each carries a caption below it.</summary>
     public const float MenuIconSize = 128f;
 
     /// <summary>A short caption under an icon button, bound to <paramref name="key"/> of the text table.</summary>
     public static Text Caption(Button button, string key, string english)
     {
-        var rt = (RectTransform)button.Transform;
-        float h = rt.SizeDelta.Y;
-        return Label(rt, "Caption", english, Bottom, new Vector2(0f, -26f), new Vector2(220f, 48f), 30, TextAnchor.MiddleCenter, true)
+        return Label(button.Transform, "Caption", english, Bottom, new Vector2(0f, -26f), new Vector2(220f, 48f), 30, TextAnchor.MiddleCenter, true)
             .Localize(key);
     }
 
