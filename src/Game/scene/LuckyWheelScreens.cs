@@ -59,6 +59,8 @@ public static class LuckyWheelScreens
         Caption(open, "IconWheel", "Spin");
         var ready = open.GameObject.AddComponent<ShowNoteLuclyWheel>();
         (ready.note, ready.Time1, ready.Time2) = (Badge(open.Transform, "Note"), freeText, videoText);
+        // Back on the menu after spinning, the dot says again whether a spin is left.
+        x.OnClick.AddListener(ready.Refresh);
         open.OnClick.AddListener(() =>
         {
             Click(m);
