@@ -8,6 +8,8 @@ namespace Game;
 /// <summary>The settings panel's two like buttons with their reward badges, and the update notice of a newer version.</summary>
 public static class MenuNoticeScreens
 {
+    private const float LikeRow = 110f;
+
     public static void Build(GamePlayScene s)
     {
         BuildLikes(s);
@@ -19,6 +21,9 @@ public static class MenuNoticeScreens
         var m = s.Menu;
         var panel = s.SetUp.IsAlive() ? s.SetUp.Transform.Find("Panel") : null;
         if (panel == null) return;
+        // A row more below the language list; what is anchored to the bottom moves down with it.
+        var rt = (RectTransform)panel;
+        rt.SizeDelta += new Vector2(0f, LikeRow);
         var like = Button(panel, "Like", "Like our page", Top, new Vector2(-215f, -1125f), new Vector2(410f, 90f), Style.Secondary, out var likeLabel);
         likeLabel.Localize("LikePage");
         like.OnClick.AddListener(m.Dalike);

@@ -45,7 +45,8 @@ public class MenuShopScriptTests
     public void A_returning_player_meets_the_update_notice_the_coin_shop_tabs_and_the_likes_paid_once()
     {
         Run("menu-shop-likes.txt", ["--headless"],
-            [("level_name", 5), ("TutorialNextLevel", 1), ("BuyCasmirsStep1", 1), ("BuyCasmirsStep2", 1), ("gem", 0)],
+            [("level_name", 5), ("TutorialNextLevel", 1), ("BuyCasmirsStep1", 1), ("BuyCasmirsStep2", 1), ("TutorialBossLv4", 1),
+             ("TutorialEndless", 1), ("gem", 0)],
             "{\"versionAndroid\": \"999.0\"}",
             _ =>
             {
