@@ -1,4 +1,3 @@
-using System.Collections.Generic;
 using System.Numerics;
 using Engine;
 using Engine.Audio;
@@ -26,7 +25,7 @@ public static class RewardBurstScreens
         var popup = Cover(canvas, "HieuungTien", Shade).GameObject;
         var glow = Image(popup.Transform, "Glow", null, Center, new Vector2(0f, 40f), new Vector2(980f, 980f), new Color(1f, 0.78f, 0.24f, 0.12f));
         glow.RaycastTarget = false;
-        var title = Label(popup.Transform, "Title", "Congratulations!", Center, new Vector2(0f, 520f), new Vector2(860f, 120f), 72, TextAnchor.MiddleCenter, true, Gold).Localize("congratulations");
+        Label(popup.Transform, "Title", "Congratulations!", Center, new Vector2(0f, 520f), new Vector2(860f, 120f), 72, TextAnchor.MiddleCenter, true, Gold).Localize("congratulations");
         var panel = Panel(popup.Transform, "Panel", Center, new Vector2(0f, 20f), new Vector2(1000f, 820f)).Transform;
 
         var parts = Rect(panel, "CumAnhHieuUng2", Center, Vector2.Zero, new Vector2(1000f, 820f));
@@ -58,16 +57,7 @@ public static class RewardBurstScreens
         c.hieuung = burst;
         if (s.Services.IsAlive()) c.PanelBuySuccess ??= s.Services.PanelBuySuccess;
 
-        var labels = new List<Text> { okText };
-        var texts = new GameObject("RewardBurstTexts");
-        texts.Transform.SetParent(s.Root.Transform, false);
-        texts.AddComponent<FighterShopTexts>().Apply = () =>
-        {
-            var l = s.Language;
-            if (!l.IsAlive()) return;
-            l.Claim = Join(l.Claim, labels);
-            if (!string.IsNullOrEmpty(l.congratulation)) title.Content = l.congratulation;
-        };
+        okText.Localize("claimdailygift");
 
         foreach (var slot in slots) slot.SetActive(false);
         rowA.GameObject.SetActive(false);

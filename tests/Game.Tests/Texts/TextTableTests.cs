@@ -173,12 +173,28 @@ public class TextTableTests
             ("PopUpdate/Panel/Info", "NameUpdatePopUp"),
             ("BossPanel/Title", "BossTxt"), ("BossPanel/NotAvailable", "comingSoon"),
             ("LuckyBox/Title", "LuckyBoxTitle"), ("LuckyBox/buymore2/Panel/Text", "BuyMore3"),
+            ("VIP/InfoPanel/Caption", "Benefit"), ("VIP/RewardPanel/Caption", "RewardVip"), ("VIP/ClaimVip/Label", "claim"),
+            ("Menu/DailyGift/Panel/Title", "dailygift"), ("Menu/DailyGift/Panel/Claim/Label", "claimdailygift"),
+            ("Menu/DailyGift/PopUpX2DailyGift/Panel/Info", "infoX2DailyGift"),
+            ("Menu/LuckyWheel/Panel/Title", "LuckySpin"), ("Menu/LuckyWheel/Panel/SpinFree/Label", "SpinFree"),
+            ("SaleFighterPanel/Title", "SaleFighterTitle"), ("SaleFighterPanel/TryWithSkin/Label", "TryWithSkin"),
+            ("Tournament/Title", "TournamentTitle"), ("Tournament/TournamentFight/Label", "TournamentFight"),
+            ("HieuungTien/Title", "congratulations"), ("HieuungTien/Panel/ButTonOk/Label", "claimdailygift"),
         };
-        foreach (var (path, key) in labels)
+        void Check()
         {
-            var t = canvas.Find(path)?.GameObject.GetComponent<Text>();
-            Assert.True(t != null, path);
-            Assert.Equal(l.TextOf(key), t.Content);
+            foreach (var (path, key) in labels)
+            {
+                var t = canvas.Find(path)?.GameObject.GetComponent<Text>();
+                Assert.True(t != null, path);
+                Assert.True(l.TextOf(key) == t.Content, path + " = " + t.Content);
+            }
         }
+        Check();
+        // A switch rewrites them in the next language.
+        Prefs.SetInt(PopupPaper.PrefKey, (language + 1) % 4);
+        l.UpdateLanguage();
+        h.Step(2);
+        Check();
     }
 }
