@@ -180,6 +180,8 @@ public class TextTableTests
             ("SaleFighterPanel/Title", "SaleFighterTitle"), ("SaleFighterPanel/TryWithSkin/Label", "TryWithSkin"),
             ("Tournament/Title", "TournamentTitle"), ("Tournament/TournamentFight/Label", "TournamentFight"),
             ("HieuungTien/Title", "congratulations"), ("HieuungTien/Panel/ButTonOk/Label", "claimdailygift"),
+            ("Big_Shop/Title", "Fighter_Invent"), ("Big_Shop/SkinButton/Label", "Skin"),
+            ("SkinShop/Title", "SkinFighter"), ("SkinShop/thongBaoChuaDuManh/Panel/Text", "SkinPiecesShort"),
         };
         void Check()
         {
@@ -196,5 +198,23 @@ public class TextTableTests
         l.UpdateLanguage();
         h.Step(2);
         Check();
+    }
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void The_fighter_shop_title_stands_clear_of_the_gem_counter(int language)
+    {
+        using var h = new GameHarness();
+        Prefs.SetInt(PopupPaper.PrefKey, language);
+        h.Build();
+        h.Step(2);
+        h.Layout();
+        var canvas = h.Scene.Canvas.Transform;
+        var title = canvas.Find("Big_Shop/Title").GameObject.GetComponent<Text>();
+        var gem = ((RectTransform)canvas.Find("TitleCoinAndGem/Gem")).WorldRect;
+        var box = title.RectTransform.WorldRect;
+        float scale = box.Width / title.RectTransform.Size.X;
+        float left = box.Center.X - title.Layout.Width * scale / 2f;
+        Assert.True(left > gem.XMax || box.YMax < gem.YMin || box.YMin > gem.YMax,
+            $"'{title.Content}' starts at {left:0}, the gems end at {gem.XMax:0}");
     }
 }
