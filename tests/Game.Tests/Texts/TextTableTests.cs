@@ -182,6 +182,11 @@ public class TextTableTests
             ("HieuungTien/Title", "congratulations"), ("HieuungTien/Panel/ButTonOk/Label", "claimdailygift"),
             ("Big_Shop/Title", "Fighter_Invent"), ("Big_Shop/SkinButton/Label", "Skin"),
             ("SkinShop/Title", "SkinFighter"), ("SkinShop/thongBaoChuaDuManh/Panel/Text", "SkinPiecesShort"),
+            ("Achievement/TabDailyTask/Label", "DailyTask"), ("Achievement/PageAchievement/Title", "Achievement"),
+            ("ENDLESS/Title", "Endlesstxt"), ("ENDLESS/Best/Caption", "hightestWave"),
+            ("GameOverPanel/Title", "Defeat"), ("Result/Rows/WaveTitle", "Wave"), ("buymore2/Panel/Shop/Label", "BuyMore4"),
+            ("VictoryPanel/Title", "Victory"), ("VictoryPanel/Results/Time bonus", "VictoryTimeBonus"),
+            ("VictoryPanel/Replay/Label", "VictoryReplay"),
         };
         void Check()
         {
