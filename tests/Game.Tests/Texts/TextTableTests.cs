@@ -186,7 +186,7 @@ public class TextTableTests
             ("ENDLESS/Title", "Endlesstxt"), ("ENDLESS/Best/Caption", "hightestWave"),
             ("GameOverPanel/Title", "Defeat"), ("Result/Rows/WaveTitle", "Wave"), ("buymore2/Panel/Shop/Label", "BuyMore4"),
             ("VictoryPanel/Title", "Victory"), ("VictoryPanel/Results/Time bonus", "VictoryTimeBonus"),
-            ("VictoryPanel/Replay/Label", "VictoryReplay"), ("Big_Shop/HeroWheel/Title", "HeroWheelTitle"),
+            ("VictoryPanel/Replay/Label", "VictoryReplay"), ("Big_Shop/HeroWheel/Title", "HeroWheelTitle"), ("ProgressNotSaved/Text", "progressNotSaved"),
         };
         void Check()
         {
