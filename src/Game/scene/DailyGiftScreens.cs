@@ -70,7 +70,7 @@ public static class DailyGiftScreens
 
         var texts = new GameObject("DailyGiftTexts");
         texts.Transform.SetParent(s.Root.Transform, false);
-        texts.AddComponent<FighterShopTexts>().Apply = () =>
+        texts.AddComponent<AwakeStep>().Apply = () =>
         {
             var l = s.Language;
             cal.language = l;

@@ -26,7 +26,7 @@ public static class HeroWheelScreens
         cp.Transform.SetAsLastSibling();
         var apply = new GameObject("HeroWheelTexts");
         apply.Transform.SetParent(s.Root.Transform, false);
-        apply.AddComponent<FighterShopTexts>().Apply = () =>
+        apply.AddComponent<AwakeStep>().Apply = () =>
         {
             var l = s.Language;
             if (!l.IsAlive()) return;

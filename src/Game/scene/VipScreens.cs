@@ -20,7 +20,7 @@ public static class VipScreens
 
         var texts = new GameObject("VipTexts");
         texts.Transform.SetParent(s.Root.Transform, false);
-        texts.AddComponent<FighterShopTexts>().Apply = () =>
+        texts.AddComponent<AwakeStep>().Apply = () =>
         {
             v.language = s.Language;
             banners.language = s.Language;
