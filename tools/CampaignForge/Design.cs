@@ -9,7 +9,7 @@ namespace CampaignForge;
 // streams, n n-way fans, s spike rings, e eggs and chicks, d dives. No letter: random single shots.
 // The map's boss levels (third, sixth and eighth of chapter c) end on boss-mode boss 3c, 3c + 1, 3c + 2; the level
 // bosses also fly where their names put them (wave 9 of level 4, wave 10 of levels 8 to 28), and the shot-starter
-// bosses mid-level in levels without a map marker.
+// bosses mid-level in levels of chapters 3 and 4 without a map marker (where their health still lets a level end).
 public static class Design
 {
     /// <summary>Hand-made levels that end on a boss wave the forge adds: level, boss number.</summary>
@@ -37,9 +37,9 @@ public static class Design
         "18 2 | 28 23n 24s 25 26d 27w B7 29h 30a 31n 32",
         "19 2 | 31s 32n 23d 2e 25w R 27a 29n B25",
         "20 2 | 27n 28s 29 30 31d 32a 23w 24h 25 B3 26n",
-        "21 2 | 24d 25s 26e 27w 28h 29a XoayVongHinhVuong:n 31s 32 23d",
+        "21 2 | 24d 25s 26e 27w 28h B10 29a XoayVongHinhVuong:n 31s 32 23d",
         "22 2 | 26n 27s 29d 30 CutChicken 32h 23a 24n 25s B16",
-        "23 2 | 29a 30n 31s 32d 23 24w F 26a rhombus:n 28s 9",
+        "23 2 | 29a 30n 31s 32d 23 B11 24w F 26a rhombus:n 28s",
         "24 2 | 30n 31s 32 23d 24w 25h 26n 27s 29a B4 B2",
         // Chapter 4: Rooster Empire — snakes, rings and figures, dense homing, hops and swaps.
         "25 3 | 33 34n 35s 36 37d 38w 39h TypeBoss1:a 41n 42s",
@@ -52,10 +52,10 @@ public static class Design
         "32 3 | 38n 39s 40 41d 42w 33h Ripple1:n 36a B3",
         // Chapter 5: The Final Clutch — every kind of fire, the last formations, the hardest waves.
         "33 4 | 43 44n 45s 46 47d 48w 49h 50a F 30s",
-        "34 4 | 45a 46n 47s 48 49d B10 50w 43h Tornado:n 1s 11e 2d",
+        "34 4 | 45a 46n 47s 48 49d 50w 43h Tornado:n 1s 11e 2d",
         "35 4 | 47n 48s 49 50d 43w 44h 45a 46e 47s B24",
         "36 4 | 49s 50 43d 44n 45w CutChicken:a 47a 48n 49s 50 39e",
-        "37 4 | 44n 45s 46 47d 48w B11 49h 50a R 44s 45 46d",
+        "37 4 | 44n 45s 46 47d 48w 49h 50a R 44s 45 46d 47n",
         "38 4 | 46s 47 48d 49n 50w 43h 44a B26",
         "39 4 | 48n 49s 8e 43d 44w 45h 2_1a 47n 48s 49 50d",
         "40 4 | 50n 43s 44 45d 46w 47h 48a 49n 50s 1e B4",

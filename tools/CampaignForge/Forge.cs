@@ -60,9 +60,9 @@ public static class Forge
     /// <summary>Enemy health of level <paramref name="L"/>: level 3's waves have 17 to 24, each level adds 1.</summary>
     public static int Health(int L) => 20 + (L - 4);
 
-    /// <summary>Idle options the waves use: hold and sway, arrow strikes (the charging options hold a wave under the
-    /// ship's line).</summary>
-    static readonly int[] IdleOptions = { 0, 3 };
+    /// <summary>Idle options drawn for the waves: hold and sway, arrow strikes, rows with V dives. The charging
+    /// options 1 and 2 (groups that chase the ship) are set by the table where a wave wants them.</summary>
+    static readonly int[] IdleOptions = { 0, 3, 4 };
 
     static float R(double v) => (float)Math.Round(v, 2);
 
