@@ -37,7 +37,7 @@ public static class Design
         "18 2 | 28 23n 24s 25 26d 27w B7 29h 30a 31n 32",
         "19 2 | 31s 32n 23d 2e 25w R 27a 29n B25",
         "20 2 | 27n 28s 29 30 31d 32a 23w 24h 25 B3 26n",
-        "21 2 | 24d 25s 26e 27w 28h B10 29a XoayVongHinhVuong:n 31s 32 23d",
+        "21 2 | 24d 25s 26 27w 28h B10 29a XoayVongHinhVuong:n 31s 32 23d",
         "22 2 | 26n 27s 29d 30 CutChicken 32h 23a 24n 25s B16",
         "23 2 | 29a 30n 31s 32d 23 B11 24w F 26a rhombus:n 28s",
         "24 2 | 30n 31s 32 23d 24w 25h 26n 27s 29a B4 B2",
@@ -53,7 +53,7 @@ public static class Design
         // Chapter 5: The Final Clutch — every kind of fire, the last formations, the hardest waves.
         "33 4 | 43 44n 45s 46 47d 48w 49h 50a F 30s",
         "34 4 | 45a 46n 47s 48 49d 50w 43h Tornado:n 1s 11e 2d",
-        "35 4 | 47n 48s 49 50d 43w 44h 45a 46e 47s B24",
+        "35 4 | 47n 48s 49 50d 43w 44h 45a 46n 47s B24",
         "36 4 | 49s 50 43d 44n 45w CutChicken:a 47a 48n 49s 50 39e",
         "37 4 | 44n 45s 46 47d 48w 49h 50a R 44s 45 46d 47n",
         "38 4 | 46s 47 48d 49n 50w 43h 44a B26",

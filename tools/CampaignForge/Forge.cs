@@ -44,6 +44,8 @@ public static class Forge
                     break;
                 default:
                     var b = Wave(L, w, t.Formation, t.Fire, rnd, t.Option);
+                    // Egg waves hold their places, so that chicks hatch up in the field, not where a dive left them.
+                    if (t.Fire.Contains('e') && t.Option == null) b.typeOption = 0;
                     if (t.Name != null) Records.Name(b, t.Name, catalog, L);
                     else if (!catalog.Formations.Contains(t.Formation)) throw new InvalidDataException($"level {L}: formation {t.Formation} is not in the catalog");
                     basic.Add(b);
