@@ -190,6 +190,8 @@ public static class BossModeScreen
     private static string Picture(int b)
     {
         int name = BossModeTable.Rows[b].Name;
-        return name < Pictures.Length ? Pictures[name] : "boss_shot_body";
+        if (name < Pictures.Length) return Pictures[name];
+        // A mini boss shows the body of its own figure.
+        return name >= BossModeTable.FirstMini ? "miniboss" + Num.Str(name - BossModeTable.FirstMini + 1) + "_body" : "boss_shot_body";
     }
 }
