@@ -121,6 +121,22 @@ public sealed class AnimationState
 
     public int TrackCount => tracks.Count;
 
+    private int callbackDepth;
+
+    /// <summary>True while one of this state's handlers runs.</summary>
+    internal bool InCallback => callbackDepth > 0;
+
+    /// <summary>Back to the state of one just made: no track, no handler, time scale 1. Ends nothing and fires nothing.</summary>
+    internal void ResetToNew(Object? owner)
+    {
+        Start = End = Complete = null;
+        Event = null;
+        tracks.Clear();
+        applied.Clear();
+        timeScale = 1f;
+        Owner = owner;
+    }
+
     public TrackEntry? GetCurrent(int track) => (uint)track < (uint)tracks.Count ? tracks[track] : null;
 
     // ---- setting animations ----
@@ -371,22 +387,28 @@ public sealed class AnimationState
         var own = e.EventHandlers;
         if (own != null)
         {
+            callbackDepth++;
             try { own(e, ev); }
             catch (Exception x) { Report(x, "Event " + ev.Data.Name); }
+            finally { callbackDepth--; }
         }
         var all = Event;
         if (all != null)
         {
+            callbackDepth++;
             try { all(e, ev); }
             catch (Exception x) { Report(x, "Event " + ev.Data.Name); }
+            finally { callbackDepth--; }
         }
     }
 
     private void Call(TrackEntryDelegate? handlers, TrackEntry e, string what)
     {
         if (handlers == null) return;
+        callbackDepth++;
         try { handlers(e); }
         catch (Exception x) { Report(x, what); }
+        finally { callbackDepth--; }
     }
 
     private void Report(Exception x, string what)
