@@ -55,6 +55,17 @@ public sealed partial class SkeletonData
             if (spareStates.Count < MaxSpares) spareStates.Push(st);
     }
 
+    /// <summary>Builds spares until <paramref name="count"/> skeletons and states wait; for a scene that loads.</summary>
+    public void PrewarmSpares(int count)
+    {
+        count = System.Math.Min(count, MaxSpares);
+        lock (spareGate)
+        {
+            while (spareSkeletons.Count < count) spareSkeletons.Push(new Skeleton(this));
+            while (spareStates.Count < count) spareStates.Push(new AnimationState(this));
+        }
+    }
+
     /// <summary>Spares waiting (skeletons, states).</summary>
     public (int skeletons, int states) SpareCount
     {

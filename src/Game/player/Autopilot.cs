@@ -26,6 +26,8 @@ public sealed class Autopilot : Behaviour, IInputSource
     private bool held;
     private int enemies;
     private readonly List<Vector2> threats = new();
+    // Where the enemies are now (the threats add where they are heading).
+    private readonly List<Vector2> enemyAt = new();
     private readonly List<GameObject> bullets = new();
     private readonly List<(Vector2 a, Vector2 b)> links = new();
     private readonly Dictionary<Transform, Vector2> last = new();
@@ -130,9 +132,9 @@ public sealed class Autopilot : Behaviour, IInputSource
         float goalX = 0f;
         float best = float.MaxValue;
         bool low = false;
-        for (int i = 0; i < enemies; i++)
+        for (int i = 0; i < enemyAt.Count; i++)
         {
-            var p = threats[i];
+            var p = enemyAt[i];
             if (p.Y < me.Y + 1f) low = true;
             if (p.Y < me.Y + 1f || p.Y > 5f) continue;
             float d = Vector2.DistanceSquared(p, new Vector2(me.X, me.Y));
@@ -227,6 +229,7 @@ public sealed class Autopilot : Behaviour, IInputSource
     private void Gather(Done_GameController c)
     {
         threats.Clear();
+        enemyAt.Clear();
         links.Clear();
         var groups = c.groupenemy;
         for (int g = 0; g < groups.Length; g++)
@@ -241,6 +244,7 @@ public sealed class Autopilot : Behaviour, IInputSource
                 // A boss made of parts is fought at the part that can be hit.
                 if (e.GameObject.GetComponent<MiniBoss>() is { AimPoint: { } part }) p = part;
                 Track(e, new Vector2(p.X, p.Y));
+                enemyAt.Add(new Vector2(p.X, p.Y));
                 var d = e.GameObject.GetComponent<Done_DestroyByContact>();
                 if (d != null && d.findSuccess && d.Target.IsAlive())
                 {
