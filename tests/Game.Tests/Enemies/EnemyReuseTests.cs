@@ -66,7 +66,7 @@ public class EnemyReuseTests
         sk.AnimationState.SetAnimation(1, "idle2", true);
         sk.AnimationState.TimeScale = 2f;
         h.Step(30);
-        first.Vacham(100f);
+        first.Vacham(100f); // its hit flash is still on when it dies
         h.Step(120);
         Assert.False(first.GameObject.ActiveSelf);
 
@@ -78,6 +78,7 @@ public class EnemyReuseTests
         fresh.SetSkin("3");
         Assert.Equal(Slots(fresh), Slots(skeleton));
         Assert.Equal(Color.White, skeleton.Color);
+        Assert.Equal(0f, again.skeletonEnemy.Flash);
         Assert.Equal("3", skeleton.Skin?.Name);
         var state = again.skeletonEnemy.AnimationState;
         Assert.Equal(("idle2", true), (state.GetCurrent(0).Animation.Name, state.GetCurrent(0).Loop));
