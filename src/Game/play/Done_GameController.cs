@@ -196,7 +196,7 @@ public partial class Done_GameController : Behaviour
     private readonly System.Collections.Generic.List<GameObject> waveEnemies = new();
     private bool rescuePulled;
 
-    // While every enemy left in the anchors stays out of the ship's fire, one shared clock runs: at 10 s they are moved
+    // While every enemy left in the anchors stays out of the ship's box, one shared clock runs: at 10 s they are moved
     // to the centre in rows, and those still out 10 s later are taken off the wave and counted, so no wave can stall.
     private void RescueStuckEnemy()
     {
@@ -217,7 +217,7 @@ public partial class Done_GameController : Behaviour
                 var e = t.GetChild(k).GameObject;
                 if (!e.ActiveInHierarchy) continue;
                 waveEnemies.Add(e);
-                if (InShipFire(e.Transform.Position)) inReach = true;
+                if (InShipBox(e.Transform.Position)) inReach = true;
             }
         }
         if (waveEnemies.Count == 0 || inReach)
@@ -260,12 +260,10 @@ public partial class Done_GameController : Behaviour
         rescuePulled = false;
     }
 
-    // Inside the ship's box and above the ship, where its fire goes: enemies that circle under the ship stay out of reach.
-    private bool InShipFire(Vector3 p)
+    private bool InShipBox(Vector3 p)
     {
         var box = playerControll;
-        if (!box.IsAlive() || p.X <= box.xMin || p.X >= box.xMax || p.Y <= box.yMin || p.Y >= box.yMax) return false;
-        return !player.IsAlive() || !player.ActiveInHierarchy || p.Y > player.Transform.Position.Y;
+        return box.IsAlive() && p.X > box.xMin && p.X < box.xMax && p.Y > box.yMin && p.Y < box.yMax;
     }
 
     /// <summary>Seconds every enemy of the wave has stayed out of the ship's reach.</summary>

@@ -361,27 +361,6 @@ public class StuckEnemyRescueTests
         Assert.Equal(0f, h.Controller.StuckEnemyTime);
     }
 
-    // Enemies chasing the ship circle around it: those under it can never be hit by its fire.
-    [Theory]
-    [InlineData(0f, 1f, false)]
-    [InlineData(0.5f, -0.5f, true)]
-    [InlineData(-1f, -0.01f, true)]
-    public void Enemies_inside_the_box_count_as_in_reach_only_above_the_ship(float dx, float dy, bool clockRuns)
-    {
-        using var h = Playing(1);
-        var ship = h.Controller.player.Transform;
-        h.Controller.player.SetActive(true);
-        ship.Position = new Vector3(0f, -1f, 0f);
-        h.Controller.player.AddComponent<Pinned>().At = ship.Position;
-        var e = Enemy(h.Controller, 2, ship.Position + new Vector3(dx, dy, 0f), pinned: true);
-        h.Step(120);
-        Assert.Equal(clockRuns, h.Controller.StuckEnemyTime > 1.9f);
-        if (!clockRuns) return;
-        h.Step(60 * 19);
-        Assert.False(e.ActiveInHierarchy);
-        Assert.Equal(0, h.Controller.soLuongEnemy);
-    }
-
     [Fact]
     public void Several_enemies_parked_out_of_reach_are_all_pulled_into_a_row_at_the_centre()
     {
