@@ -26,10 +26,14 @@ public sealed class Autopilot : Behaviour, IInputSource
     private bool held;
     private int enemies;
     private readonly List<Vector2> threats = new();
+    // Where the enemies are now (the threats add where they are heading).
+    private readonly List<Vector2> enemyAt = new();
     private readonly List<GameObject> bullets = new();
     private readonly List<(Vector2 a, Vector2 b)> links = new();
-    private readonly Dictionary<Transform, Vector2> last = new();
-    private readonly Dictionary<Transform, Vector2> seen = new();
+    // Where each threat was at the gather that saw it last (kept, not cleared: clearing a big table every frame costs).
+    private readonly Dictionary<Transform, (Vector2 at, int gather)> seen = new();
+    private readonly List<Transform> gone = new();
+    private int gather;
 
     private bool flying;
 
@@ -130,9 +134,9 @@ public sealed class Autopilot : Behaviour, IInputSource
         float goalX = 0f;
         float best = float.MaxValue;
         bool low = false;
-        for (int i = 0; i < enemies; i++)
+        for (int i = 0; i < enemyAt.Count; i++)
         {
-            var p = threats[i];
+            var p = enemyAt[i];
             if (p.Y < me.Y + 1f) low = true;
             if (p.Y < me.Y + 1f || p.Y > 5f) continue;
             float d = Vector2.DistanceSquared(p, new Vector2(me.X, me.Y));
@@ -215,18 +219,19 @@ public sealed class Autopilot : Behaviour, IInputSource
     private void Track(Transform t, Vector2 p)
     {
         threats.Add(p);
-        seen[t] = p;
         float dt = Time.DeltaTime;
-        if (dt > 0f && last.TryGetValue(t, out var q))
+        if (dt > 0f && seen.TryGetValue(t, out var q) && q.gather == gather - 1)
         {
-            var v = (p - q) / dt;
+            var v = (p - q.at) / dt;
             if (v.LengthSquared() < 400f) threats.Add(p + v * Lookahead);
         }
+        seen[t] = (p, gather);
     }
 
     private void Gather(Done_GameController c)
     {
         threats.Clear();
+        enemyAt.Clear();
         links.Clear();
         var groups = c.groupenemy;
         for (int g = 0; g < groups.Length; g++)
@@ -241,6 +246,7 @@ public sealed class Autopilot : Behaviour, IInputSource
                 // A boss made of parts is fought at the part that can be hit.
                 if (e.GameObject.GetComponent<MiniBoss>() is { AimPoint: { } part }) p = part;
                 Track(e, new Vector2(p.X, p.Y));
+                enemyAt.Add(new Vector2(p.X, p.Y));
                 var d = e.GameObject.GetComponent<Done_DestroyByContact>();
                 if (d != null && d.findSuccess && d.Target.IsAlive())
                 {
@@ -257,8 +263,10 @@ public sealed class Autopilot : Behaviour, IInputSource
             var p = b.Transform.Position;
             Track(b.Transform, new Vector2(p.X, p.Y));
         }
-        last.Clear();
-        foreach (var kv in seen) last[kv.Key] = kv.Value;
-        seen.Clear();
+        // Now and then forget the threats not seen for a while (destroyed ones among them).
+        if (++gather % 600 != 0) return;
+        foreach (var kv in seen) if (kv.Value.gather < gather - 2) gone.Add(kv.Key);
+        foreach (var t in gone) seen.Remove(t);
+        gone.Clear();
     }
 }
