@@ -80,6 +80,8 @@ public sealed partial class GamePlayScene
             VictoryFigureScreens.Build(s);
             MiniShopHeroes.Build(s);
             OnlineServiceScreens.Build(s);
+            HudLayout.Build(s);
+            ResultLayout.Build(s);
             s.Wire();
         }
         return s;
