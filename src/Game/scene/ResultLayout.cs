@@ -106,3 +106,21 @@ public sealed class PausePanelFit : Behaviour
         if (rt.SizeDelta.Y != h) rt.SizeDelta = new Vector2(rt.SizeDelta.X, h);
     }
 }
+
+/// <summary>The reward popup fits its rows: one row of rewards gets a shorter panel, with its title just above.</summary>
+public sealed class RewardPanelFit : Behaviour
+{
+    public const float TwoRows = 820f, OneRow = 560f;
+    public RectTransform Panel, RowA, Title;
+    public GameObject RowB;
+
+    public override void LateUpdate()
+    {
+        if (Panel == null || RowA == null || !RowB.IsAlive()) return;
+        bool two = RowB.ActiveSelf;
+        float h = two ? TwoRows : OneRow;
+        Panel.SizeDelta = new Vector2(Panel.SizeDelta.X, h);
+        RowA.AnchoredPosition = new Vector2(RowA.AnchoredPosition.X, two ? 200f : 70f);
+        if (Title != null) Title.AnchoredPosition = new Vector2(Title.AnchoredPosition.X, Panel.AnchoredPosition.Y + h / 2f + 90f);
+    }
+}

@@ -91,4 +91,28 @@ public class HudLayoutTests
         float scale = h.World.Screen.Height / 1920f;
         Assert.InRange(gap / scale, 40f, 140f);
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(5)]
+    public void The_reward_popup_ends_under_its_last_row_of_rewards(int rewards)
+    {
+        using var h = GameHarness.Start().SkipLoading();
+        h.Step();
+        var c = h.Controller;
+        c.HieuUngNhanTien(System.Linq.Enumerable.Repeat("gold", rewards).ToArray(), System.Linq.Enumerable.Repeat(100, rewards).ToArray());
+        h.Step();
+        h.Layout();
+
+        var panel = (RectTransform)c.HieuungTien.Transform.Find("Panel");
+        var slots = c.anhTrucHieuUng.Where(g => g.ActiveInHierarchy).Select(g => ((RectTransform)g.Transform).ScreenRect).ToList();
+        Assert.Equal(rewards, slots.Count);
+        var claim = ((RectTransform)c.ButTonOk.Transform).ScreenRect;
+        float scale = h.World.Screen.Height / 1920f;
+        Assert.InRange((slots.Min(r => r.YMin) - claim.YMax) / scale, 30f, 140f);
+        Assert.InRange((panel.ScreenRect.YMax - slots.Max(r => r.YMax)) / scale, 30f, 140f);
+        var title = (RectTransform)c.HieuungTien.Transform.Find("Title");
+        Assert.InRange(title.ScreenRect.YMin - panel.ScreenRect.YMax, 0f, 80f * scale);
+    }
 }
