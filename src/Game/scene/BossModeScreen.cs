@@ -149,6 +149,7 @@ public static class BossModeScreen
         tb.LockModetxt = Label(msg.Transform, "Text", "", Center, new Vector2(0f, 30f), new Vector2(780f, 180f), 46, TextAnchor.MiddleCenter, false, Color.White);
         var ok = Button(msg.Transform, "Ok", "OK", Bottom, new Vector2(0f, 60f), new Vector2(260f, 90f), Style.Primary, out _);
         ok.OnClick.AddListener(() => msg.GameObject.SetActive(false));
+        msg.GameObject.AddComponent<KeepInFront>();
         msg.GameObject.SetActive(false);
         tb.LockMode = msg.GameObject;
         (tb.TutorialBossPanel, tb.BtnTutorialBoss, tb.LockBossOnbtn, tb.DarkOnBtnBoss, tb.InfoPanelBoss, tb.LockBoss) =
@@ -166,7 +167,8 @@ public static class BossModeScreen
         var panel = Image(home, "Tutorial" + name + "Panel", "panel_inner", Center, at, new Vector2(660f, 160f), Disabled);
         panel.Color = Disabled.WithAlpha(0.92f);
         var btn = panel.GameObject.AddComponent<Button>();
-        var lockIcon = Image(panel.Transform, "LockOnBtn", "icon_lock", Center, Vector2.Zero, new Vector2(110f, 110f), Gold);
+        // The lock stands left of the covered button's label, as the play icon does on the campaign button.
+        var lockIcon = Image(panel.Transform, "LockOnBtn", "icon_lock", Left(), new Vector2(90f, 0f), new Vector2(100f, 100f), Gold);
         lockIcon.RaycastTarget = false;
         lockIcon.GameObject.AddComponent<LockFigure>();
         var dark = Cover(panel.Transform, "DarkOnBtn", Shade);
@@ -177,6 +179,7 @@ public static class BossModeScreen
         info.Add(Label(offer.Transform, "Info", "", Center, new Vector2(0f, 10f), new Vector2(740f, 170f), 38, TextAnchor.MiddleCenter, false, Color.White));
         var go = Button(offer.Transform, "Ok", "OK", Bottom, new Vector2(0f, 70f), new Vector2(300f, 100f), Style.Primary, out _);
         go.OnClick.AddListener(() => ok());
+        offer.GameObject.AddComponent<KeepInFront>();
         offer.GameObject.SetActive(false);
         var anim = Image(home, "Lock" + name, "icon_lock", Center, new Vector2(0f, 250f), new Vector2(260f, 260f), Gold);
         anim.RaycastTarget = false;

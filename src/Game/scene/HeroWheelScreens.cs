@@ -46,6 +46,7 @@ public static class HeroWheelScreens
         var shop = m.Big_Shop.Transform;
         var cover = Cover(shop, "HeroWheel", NavyDeep);
         var t = cover.Transform;
+        Backdrop(t);
         var title = Label(t, "Title", "Heroes", Top, new Vector2(0f, -200f), new Vector2(900f, 110f), 76, TextAnchor.MiddleCenter, true, Gold);
         texts.Add(title);
         var hint = Label(t, "Hint", "\u2191  \u2193", Center, new Vector2(-300f, 0f), new Vector2(300f, 200f), 120, TextAnchor.MiddleCenter, true, Violet);
@@ -79,6 +80,7 @@ public static class HeroWheelScreens
         cover.GameObject.SetActive(false);
 
         var open = IconButton(shop, "HeroWheelButton", "icon_star", Top, new Vector2(-440f, -330f), 110f);
+        Caption(open, "HeroWheelTitle", "Heroes");
         // The shop's own buttons under the panel are away while it is open.
         var away = cover.GameObject.AddComponent<TransformMainMenu2>();
         away.another = new[] { open.GameObject, m.Previous, m.Next };

@@ -22,11 +22,13 @@ public static class InventoryScreens
         }
 
         var inventory = Inventory(s, Group, Click);
-        var open = IconButton(home, "InventoryButton", "icon_box_0", TopRight, new Vector2(-110f, -840f), 150f);
+        var open = IconButton(home, "InventoryButton", "icon_box_0", TopRight, new Vector2(-110f, -920f), MenuIconSize);
+        Caption(open, "IconItems", "Items");
         open.OnClick.AddListener(() => { Click(); inventory.SetActive(true); });
 
         var free = Free(s, Group, Click);
-        var openFree = IconButton(home, "FreeButton", "icon_video", TopRight, new Vector2(-110f, -670f), 150f);
+        var openFree = IconButton(home, "FreeButton", "icon_video", TopRight, new Vector2(-110f, -720f), MenuIconSize);
+        Caption(openFree, "IconFree", "Free");
         openFree.OnClick.AddListener(() => { Click(); free.SetActive(true); });
         var quests = s.Root.GetComponent<QuestScreenTexts>();
         if (quests.IsAlive())

@@ -69,7 +69,8 @@ public static class LuckyBoxScreens
             if (r.IsAlive()) r.LuckyBox = screen;
 
         var home = (s.MenuHome.IsAlive() ? s.MenuHome : s.MenuRoot).Transform;
-        var open = IconButton(home, "LuckyBoxButton", "icon_box_0", TopRight, new Vector2(-110f, -500f), 150f);
+        var open = IconButton(home, "LuckyBoxButton", "icon_box_0", TopRight, new Vector2(-110f, -520f), MenuIconSize);
+        Caption(open, "IconBoxes", "Boxes");
         open.OnClick.AddListener(() => { Click(); screen.SetActive(true); });
         screen.SetActive(false);
     }

@@ -93,12 +93,12 @@ public static class TutorialScreens
         return area.Transform;
     }
 
-    private static Text Note(Transform parent, string name, float y, int size = 52) =>
-        Label(parent, name, "", Center, new Vector2(0f, y), new Vector2(900f, 200f), size, TextAnchor.MiddleCenter, true);
+    private static Text Note(Transform parent, string name, float y, int size = 52, float width = 900f, float height = 200f) =>
+        Label(parent, name, "", Center, new Vector2(0f, y), new Vector2(width, height), size, TextAnchor.MiddleCenter, true);
 
-    private static void Backing(Transform parent, float y, float h)
+    private static void Backing(Transform parent, float y, float h, float w = 960f)
     {
-        var b = Image(parent, "Bubble", "panel", Center, new Vector2(0f, y), new Vector2(960f, h), Bubble);
+        var b = Image(parent, "Bubble", "panel", Center, new Vector2(0f, y), new Vector2(w, h), Bubble);
         b.RaycastTarget = false;
     }
 
@@ -188,9 +188,10 @@ public static class TutorialScreens
     // Child 1 the pointer, child 2 the label.
     private static void StepPanel(RectTransform r, string pointer, float y)
     {
-        Backing(r, y * 1920f, 260f);
+        // Narrow enough to leave the menu's icon columns free.
+        Backing(r, y * 1920f, 300f, 680f);
         Pointer(r, pointer, new Vector2(300f, 150f));
-        Note(r, "Text", y * 1920f);
+        Note(r, "Text", y * 1920f, 48, 620f, 260f);
     }
 
     // Child 1 the pointer with its two labels (0 and 1), child 2 the label.

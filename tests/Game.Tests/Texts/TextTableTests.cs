@@ -34,7 +34,7 @@ public class TextTableTests
     {
         var table = PopupPaper.LoadTable(PopupPaper.Codes[language]);
         var values = table.Values.Select(v => v.Trim()).Where(v => v.Length > 0)
-            .Concat(table.Values.SelectMany(v => v.Split("{0}")).Select(v => v.Trim()).Where(v => v.Length > 1))
+            .Concat(table.Values.SelectMany(v => Regex.Split(v, @"\{\d\}")).Select(v => v.Trim()).Where(v => v.Length > 1))
             .Concat(KeptAsGiven).Concat(Strength_Player.Names).Concat(PopupPaper.OptionNames).Distinct().OrderByDescending(v => v.Length).ToList();
         foreach (var t in hidden ? h.Scene.Canvas.GameObject.GetComponentsInChildren<Text>(true) : h.World.FindObjectsOfType<Text>().ToArray())
         {
