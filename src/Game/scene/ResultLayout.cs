@@ -5,8 +5,8 @@ using Engine.UI;
 namespace Game;
 
 /// <summary>
-/// While a result or revive screen is up, the play buttons (pause, in-game shop, heroes, boosters) are hidden and take
-/// no presses, and
+/// While a result or revive screen is up, the play counters and buttons (pause, in-game shop, heroes, boosters) are
+/// hidden and take no presses, and
 /// the result screens' shared Home button sits in the bottom row of the panel that is shown.
 /// </summary>
 public sealed class ResultLayout : Behaviour
@@ -31,8 +31,10 @@ public sealed class ResultLayout : Behaviour
         var controls = new System.Collections.Generic.List<CanvasGroup>();
         foreach (var o in new[]
         {
-            s.PauseButton.GameObject, hud.Find("OpenShopInGame")?.GameObject, hud.Find("Boosters")?.GameObject,
-            c.AllBtnInGameChangeHero?.GameObject, c.newSuperPower, c.newTenlua, c.newKhien,
+            // The counters make way for the coin and gem counters that the revive offer shows at the top.
+            s.Counters, s.PauseButton.GameObject, hud.Find("OpenShopInGame")?.GameObject, hud.Find("Boosters")?.GameObject,
+            c.AllBtnInGameChangeHero?.GameObject, c.newSuperPower, c.newTenlua, c.newKhien, c.ShieldSymbolStatus,
+            c.PowSymbolStatus, c.showPow,
         })
             if (o.IsAlive()) controls.Add(Group(o));
         l.PlayButtons = controls.ToArray();

@@ -125,4 +125,21 @@ public class ResultScreenTests
         Assert.False(h.Scene.PausePanel.ActiveSelf);
         Assert.Equal(1f, Time.TimeScale);
     }
+
+    [Fact]
+    public void The_upgrade_hint_on_the_defeat_points_at_Home_with_its_words_on_the_screen()
+    {
+        using var h = Reach("defeat");
+        var c = h.Controller;
+        c.tutorialUpgradeScript.TypeOfBtn = 2;
+        c.tutorialUpgradePanel.SetActive(true);
+        h.Step(12);
+        h.Layout();
+
+        var home = ((RectTransform)c.BackToHome.Transform).ScreenRect;
+        var pointer = ((RectTransform)c.tutorialUpgradeScript.myBtnUpgrade.Transform).ScreenRect;
+        Assert.Equal(home.Center.X, pointer.Center.X, 1);
+        var words = c.tutorialUpgradeText.RectTransform.ScreenRect;
+        Assert.True(words.XMin >= 0f && words.XMax <= h.World.Screen.Width, $"words at {words.XMin}..{words.XMax}");
+    }
 }
