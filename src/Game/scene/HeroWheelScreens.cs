@@ -69,6 +69,7 @@ public static class HeroWheelScreens
         }
         var sp = wheel.GameObject.AddComponent<SetPositon>();
         sp.ui = m;
+        sp.coinShop = s.Controller.coinShop;
         sp.scale1 = 0.62f;
         sp.scale2 = 0.42f;
         sp.scale3 = 0.28f;

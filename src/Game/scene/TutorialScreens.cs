@@ -61,6 +61,8 @@ public static class TutorialScreens
         t.RankE = s.Menu.Rankall.Length > 0 ? s.Menu.Rankall[0] : null;
         t.Back = shop.IsAlive() ? shop.Transform.Find("Back")?.GameObject : null;
 
+        ReplayHint(t, c, all);
+
         if (s.MiniShop.IsAlive()) s.MiniShop.AddComponent<FirstEnableMiniShop>().tutorialUpgradeFighter1 = t;
         var planner = Object.FindObjectOfType<GivePresentToIntroduce>();
         if (planner != null) planner.tutorial = t;
@@ -109,6 +111,23 @@ public static class TutorialScreens
     }
 
     // ---- in-level panels ----
+
+    // A scene object over the won level's result: the two lines at the top and the pointer on the mode's replay button.
+    private static void ReplayHint(TutorialUpgradeFighter1 t, Done_GameController c, Transform all)
+    {
+        var panel = Stretch(all, "PanelTutorial_Replay");
+        Backing(panel, 760f, 300f);
+        Note(panel, "Text1", 800f).Localize("Tutorial_PlayAgain");
+        Note(panel, "Text2", 700f, 44).Localize("Tutorial_PlayAgain1");
+        var pointer = Pointer(panel, "ReplayPointer", new Vector2(300f, 130f));
+        pointer.GameObject.SetActive(false);
+        t.PanelTutorial_Replay = panel.GameObject;
+        t.ReplayTutorial = pointer.GameObject;
+        t.Replay = c.VictoryCampaignButton.Length > 0 ? c.VictoryCampaignButton[0] : null;
+        t.Replay2 = c.three_Btn_on_victory_boss.Length > 1 ? c.three_Btn_on_victory_boss[1] : null;
+        t.Replay3 = c.Result.IsAlive() ? c.Result.Transform.Find("PlayAgain")?.GameObject : null;
+        panel.GameObject.SetActive(false);
+    }
 
     // Child 1 and 2 labels, child 3 the pointer (hidden until placed).
     private static void NextLevelPanel(RectTransform r)
