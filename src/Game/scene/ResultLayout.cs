@@ -39,9 +39,11 @@ public sealed class ResultLayout : Behaviour
             if (o.IsAlive()) controls.Add(Group(o));
         l.PlayButtons = controls.ToArray();
         PauseKey.Build(s, l);
-        // Pause lies over the banners and titles of play; the settings it opens lie over it.
-        s.PausePanel.Transform.SetAsLastSibling();
-        s.SetUp.Transform.SetAsLastSibling();
+        // Pause lies over the banners and titles of play, just under the settings it opens (rewards and hints that
+        // the settings can bring stay over both).
+        var pause = s.PausePanel.Transform;
+        pause.SetSiblingIndex(s.SetUp.Transform.GetSiblingIndex());
+        s.SetUp.Transform.SetSiblingIndex(pause.GetSiblingIndex());
     }
 
     private static CanvasGroup Group(GameObject go) => go.GetComponent<CanvasGroup>() ?? go.AddComponent<CanvasGroup>();

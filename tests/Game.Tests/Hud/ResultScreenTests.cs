@@ -142,4 +142,16 @@ public class ResultScreenTests
         var words = c.tutorialUpgradeText.RectTransform.ScreenRect;
         Assert.True(words.XMin >= 0f && words.XMax <= h.World.Screen.Width, $"words at {words.XMin}..{words.XMax}");
     }
+
+    [Fact]
+    public void The_pause_panel_lies_over_the_banners_and_titles_and_under_the_settings()
+    {
+        using var h = GameHarness.Start();
+        var s = h.Scene;
+        int pause = s.PausePanel.Transform.GetSiblingIndex();
+        Assert.Equal(s.SetUp.Transform.GetSiblingIndex() - 1, pause);
+        Assert.True(pause > h.Controller.VictoryStep1.Transform.GetSiblingIndex());
+        Assert.True(pause > s.InGame.Transform.GetSiblingIndex());
+        Assert.True(pause > h.Controller.PopUpSauKhiChet.Transform.GetSiblingIndex());
+    }
 }
