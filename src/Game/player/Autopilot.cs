@@ -160,7 +160,7 @@ public sealed class Autopilot : Behaviour, IInputSource
         // Under a lasting shield nothing can hurt the ship: it only chases.
         bool shielded = Done_DestroyByContact1.DevShield;
         float cost = float.MaxValue;
-        for (float y = rowY - 0.6f; y <= rowY + 0.9f; y += 0.3f)
+        for (float y = MathF.Max(rowY - 0.6f, ship.yMin); y <= rowY + 0.9f; y += 0.3f)
             for (float x = ship.xMin; x <= ship.xMax + 0.001f; x += 0.15f)
             {
                 float step = MathF.Sqrt((x - me.X) * (x - me.X) + (y - me.Y) * (y - me.Y));

@@ -25,7 +25,7 @@ public static class RewardBurstScreens
         var popup = Cover(canvas, "HieuungTien", Shade).GameObject;
         var glow = Image(popup.Transform, "Glow", null, Center, new Vector2(0f, 40f), new Vector2(980f, 980f), new Color(1f, 0.78f, 0.24f, 0.12f));
         glow.RaycastTarget = false;
-        Label(popup.Transform, "Title", "Congratulations!", Center, new Vector2(0f, 520f), new Vector2(860f, 120f), 72, TextAnchor.MiddleCenter, true, Gold).Localize("congratulations");
+        var title = Label(popup.Transform, "Title", "Congratulations!", Center, new Vector2(0f, 520f), new Vector2(860f, 120f), 72, TextAnchor.MiddleCenter, true, Gold).Localize("congratulations");
         var panel = Panel(popup.Transform, "Panel", Center, new Vector2(0f, 20f), new Vector2(1000f, 820f)).Transform;
 
         var parts = Rect(panel, "CumAnhHieuUng2", Center, Vector2.Zero, new Vector2(1000f, 820f));
@@ -59,6 +59,8 @@ public static class RewardBurstScreens
 
         okText.Localize("claimdailygift");
 
+        var fit = popup.AddComponent<RewardPanelFit>();
+        (fit.Panel, fit.RowA, fit.RowB, fit.Title) = ((RectTransform)panel, rowA, rowB.GameObject, title.RectTransform);
         foreach (var slot in slots) slot.SetActive(false);
         rowA.GameObject.SetActive(false);
         rowB.GameObject.SetActive(false);
