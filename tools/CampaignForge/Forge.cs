@@ -49,8 +49,25 @@ public static class Forge
         return (L, new InfoLevel { basic = basic.ToArray(), meteorite = new Meteorite[0], Boss = boss.ToArray() });
     }
 
-    /// <summary>Enemy health of level <paramref name="L"/>: level 3's waves have 17 to 24, each level adds 1.</summary>
-    public static int Health(int L) => 20 + (L - 4);
+    /// <summary>Enemy health of level <paramref name="L"/>: 11 at level 4, rising to 56 at level 40.</summary>
+    public static int Health(int L) => 11 + (int)Math.Round((L - 4) * 45 / 36.0);
+
+    /// <summary>
+    /// Sets the enemy health of the hand-made levels 2 and 3 (their waves stay as made), so that chapter 1 climbs
+    /// evenly from level 1 (6 to 10) to level 4: level 2 from 8, level 3 from 9, one more every second wave. The
+    /// values are set, not scaled, so a rerun leaves them alone.
+    /// </summary>
+    public static void RetuneHandMade(int L, InfoLevel level)
+    {
+        int from = L switch { 2 => 8, 3 => 9, _ => 0 };
+        if (from == 0) return;
+        for (int w = 0; w < level.basic.Length; w++)
+        {
+            var b = level.basic[w];
+            b.health = from + w / 2;
+            if (b.istrung) b.healthOfEgg = Math.Max(3, b.health / 5);
+        }
+    }
 
     /// <summary>Idle options the waves use: hold and sway, arrow strikes (the charging options hold a wave under the
     /// ship's line).</summary>

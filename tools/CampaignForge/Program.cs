@@ -24,6 +24,7 @@ static class Program
         string root = FindRoot();
         string path = Path.Combine(root, "src/Game/data/Xml/Campaign.xml");
         var kept = DeserializeObject(File.ReadAllText(path)).infomationLevel.Take(3).ToList();
+        for (int i = 0; i < kept.Count; i++) Forge.RetuneHandMade(i + 1, kept[i]);
         var formations = FormationCatalog.All.Where(f => f.Number > 0).Select(f => f.Number).ToHashSet();
         var bosses = BossTemplates.Bosses.Where(b => b.Number != null).Select(b => b.Number.Value).ToHashSet();
         var levels = new List<InfoLevel>(kept);
