@@ -49,25 +49,35 @@ public static class Forge
         return (L, new InfoLevel { basic = basic.ToArray(), meteorite = new Meteorite[0], Boss = boss.ToArray() });
     }
 
-    /// <summary>Enemy health of level <paramref name="L"/>: 11 at level 4, rising to 56 at level 40.</summary>
-    public static int Health(int L) => 11 + (int)Math.Round((L - 4) * 45 / 36.0);
+    /// <summary>Enemy health of level <paramref name="L"/>: 16 at level 4, rising to 56 at level 40.</summary>
+    public static int Health(int L) => 16 + (int)Math.Round((L - 4) * 40 / 36.0);
 
     /// <summary>
-    /// Sets the enemy health of the hand-made levels 2 and 3 (their waves stay as made), so that chapter 1 climbs
-    /// evenly from level 1 (6 to 10) to level 4: level 2 from 8, level 3 from 9, one more every second wave. The
-    /// values are set, not scaled, so a rerun leaves them alone.
+    /// Retunes the hand-made levels 2 and 3 (their waves stay as made), so that chapter 1 climbs evenly from level 1
+    /// (health 6 to 10) to level 4: health from 10 on level 2 and 13 on level 3, one more every second wave; their fans
+    /// fire one bullet a way and, like their dives, take level 4's pauses. The values are set, not scaled, so a rerun
+    /// leaves them alone.
     /// </summary>
     public static void RetuneHandMade(int L, InfoLevel level)
     {
-        int from = L switch { 2 => 8, 3 => 9, _ => 0 };
+        int from = L switch { 2 => 10, 3 => 13, _ => 0 };
         if (from == 0) return;
         for (int w = 0; w < level.basic.Length; w++)
         {
             var b = level.basic[w];
             b.health = from + w / 2;
             if (b.istrung) b.healthOfEgg = Math.Max(3, b.health / 5);
+            b.mutibullet.giancach = FanPause(0f);
+            b.mutibullet.bulletnum = 1;
+            if (b.findAndKill.isfindPlayer) b.findAndKill.timespace = DivePause(0f);
         }
     }
+
+    /// <summary>Seconds between n-way fans at campaign progress <paramref name="k"/> (0 at level 4, 1 at level 40).</summary>
+    static float FanPause(float k) => R(3.5 - 1.5 * k);
+
+    /// <summary>Seconds between dives at campaign progress <paramref name="k"/>.</summary>
+    static float DivePause(float k) => R(4 - 2.5 * k);
 
     /// <summary>Idle options the waves use: hold and sway, arrow strikes (the charging options hold a wave under the
     /// ship's line).</summary>
@@ -96,7 +106,7 @@ public static class Forge
             fireRate = R(4 - 1.6 * k),
             timeTobeginFire = 2,
         };
-        b.mutibullet = new MutiBullet { bulletnum = 3, bulletSpeed = R(2 + 1.5 * k), wayNum = 3 + (int)(4 * k), giancach = 2 };
+        b.mutibullet = new MutiBullet { bulletnum = 3, bulletSpeed = R(2 + 1.5 * k), wayNum = 3 + (int)(4 * k), giancach = FanPause(k) };
         b.Setdanduoi = new Danduoi { _BulletNum = 5 + (int)(4 * k), _BulletSpeed = R(2 + 1.2 * k), _AccelerationSpeed = 0.1f, _AutoReleaseTime = 4, _BetweenDelay = R(3 - k) };
         foreach (char c in fire)
             switch (c)
@@ -110,7 +120,7 @@ public static class Forge
                 case 'd':
                     b.findAndKill.isfindPlayer = true;
                     b.findAndKill.typeOfFindPlayer = 3;
-                    b.findAndKill.timespace = R(2.5 - k);
+                    b.findAndKill.timespace = DivePause(k);
                     b.findAndKill.waitForFly = 6;
                     b.findAndKill.timeBegin = 8;
                     break;

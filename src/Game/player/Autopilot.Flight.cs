@@ -67,7 +67,7 @@ public sealed partial class Autopilot
 
         float yLo = MathF.Max(ship.yMin, MathF.Min(rowY, ShipY) - 0.3f), yHi = MathF.Max(rowY, goal.Y) + 1.2f;
         var pick = me;
-        float cost = Cost(me, me, goal, shielded, out float danger);
+        float cost = Cost(me, me, goal, shielded, float.MaxValue, out float danger);
         float pickDanger = danger;
         for (int r = 0; r <= Rings.Length + 1; r++)
         {
@@ -83,7 +83,7 @@ public sealed partial class Autopilot
                 else if (r == Rings.Length) to = goal;
                 else to = me + new Vector2(Nudges[k], 0f);
                 to = new Vector2(Math.Clamp(to.X, ship.xMin, ship.xMax), Math.Clamp(to.Y, yLo, yHi));
-                float k2 = Cost(me, to, goal, shielded, out danger);
+                float k2 = Cost(me, to, goal, shielded, cost, out danger);
                 if (k2 < cost) { cost = k2; pick = to; pickDanger = danger; }
             }
         }
@@ -115,8 +115,8 @@ public sealed partial class Autopilot
         }
         lowFor = low && !above ? lowFor + Time.DeltaTime : 0f;
         // One that sits low but with room beneath it is shot from below.
-        float under = lowest - 1.3f;
-        if (lowFor >= LureAfter && under >= ship.yMin + 0.3f && under <= ShipY) return under;
+        float under = lowest - 1f;
+        if (lowFor >= LureAfter && under >= ship.yMin + 0.1f && under <= ShipY) return under;
         if (lowFor >= LureAfter && lure <= 0f && rest <= 0f) lure = LureSeconds;
         if (lure > 0f)
         {
@@ -136,7 +136,7 @@ public sealed partial class Autopilot
         for (int i = 0; i < enemyCount; i++)
         {
             var p = enemyAt[i];
-            if (p.Y < me.Y + 1f || p.Y > 5f || MathF.Abs(p.X) > 3.2f) continue;
+            if (p.Y < me.Y + 0.8f || p.Y > 5f || MathF.Abs(p.X) > 3.2f) continue;
             float dy = p.Y - me.Y;
             float k = MathF.Abs(p.X - me.X) + 0.3f * dy + MathF.Max(0f, MathF.Abs(p.X) - 1.5f);
             if (k >= best) continue;
@@ -154,11 +154,14 @@ public sealed partial class Autopilot
         return 100f + 300f * k * k;
     }
 
-    private float Cost(Vector2 me, Vector2 to, Vector2 goal, bool shielded, out float danger)
+    // The place's cost: its danger on top of how far it is from the goal. A place whose distance alone costs more
+    // than `bound` is not looked at further.
+    private float Cost(Vector2 me, Vector2 to, Vector2 goal, bool shielded, float bound, out float danger)
     {
-        danger = shielded ? 0f : Danger(me, to);
-        return danger + MathF.Abs(to.X - goal.X) + 0.8f * MathF.Abs(to.Y - goal.Y) + 0.05f * Vector2.Distance(me, to)
+        float away = MathF.Abs(to.X - goal.X) + 0.8f * MathF.Abs(to.Y - goal.Y) + 0.05f * Vector2.Distance(me, to)
             + 4f * MathF.Max(0f, MathF.Abs(to.X) - (ship.xMax - 0.35f)) + 3f * MathF.Max(0f, MathF.Min(goal.Y, ShipY) - 0.3f - to.Y);
+        danger = shielded || away >= bound ? 0f : Danger(me, to);
+        return away + danger;
     }
 
     // The ship flies straight to `to` at the finger's speed and waits there; each threat is followed along its
