@@ -71,7 +71,13 @@ public static class Forge
             b.mutibullet.bulletnum = 1;
             if (b.findAndKill.isfindPlayer) b.findAndKill.timespace = DivePause(0f);
         }
+        // Level 3's aimed wave 9 charged its five groups into a ring around the ship: it holds and sways instead.
+        if (L == 3) level.basic.Single(b => b.ID == 8).typeOption = 0;
     }
+
+    /// <summary>The link kind of a wave from a draw of 0 to 3: chapter 1 keeps to the short links between neighbours
+    /// (kinds 0 and 1); the long links of kinds 2 and 3, which sweep the screen, begin with chapter 2.</summary>
+    static int Link(int L, int draw) => L <= 8 ? draw % 2 : draw;
 
     /// <summary>Seconds between n-way fans at campaign progress <paramref name="k"/> (0 at level 4, 1 at level 40).</summary>
     static float FanPause(float k) => R(3.5 - 1.5 * k);
@@ -94,7 +100,7 @@ public static class Forge
             ID = w,
             health = hp,
             TypeOfWave = formation,
-            typeElectric = rnd.Next(4),
+            typeElectric = Link(L, rnd.Next(4)),
             typeOption = IdleOptions[rnd.Next(IdleOptions.Length)],
         };
         b.veloboom = new VelocytyBoom

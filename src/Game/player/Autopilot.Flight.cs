@@ -65,7 +65,7 @@ public sealed partial class Autopilot
         if (!shielded) Filter(me);
         else nearCount = 0;
 
-        float yLo = MathF.Max(ship.yMin, MathF.Min(rowY, ShipY) - 0.3f), yHi = MathF.Max(rowY, goal.Y) + 1.2f;
+        float yLo = ship.yMin + 0.2f, yHi = MathF.Max(rowY, goal.Y) + 1.2f;
         var pick = me;
         float cost = Cost(me, me, goal, shielded, float.MaxValue, out float danger);
         float pickDanger = danger;
