@@ -18,6 +18,7 @@ public sealed unsafe class Drawer
 
     private readonly Fonts fonts;
     private Vector4 clip = RenderList.NoClip;
+    private Engine.Rendering.BlendMode blend;
     private ScreenFit fit;
     // World-to-window mapping of the frame: window = (offset + (p - centre) * scale) with y flipped.
     private CameraView camView;
@@ -72,6 +73,7 @@ public sealed unsafe class Drawer
             // Without a clip of its own, everything stays inside the logical screen.
             var wantClip = c.Clip.Z < 0 ? new Vector4(0, 0, fit.Width, fit.Height) : c.Clip;
             if (wantClip != clip) BeginClip(wantClip);
+            if (c.Blend != blend) SetBlend(c.Blend);
             switch (c.Kind)
             {
                 case DrawKind.Quad: Quad(ref c, world); break;
@@ -79,6 +81,42 @@ public sealed unsafe class Drawer
                 case DrawKind.Text: Text(ref c, world); break;
             }
         }
+        SetBlend(Engine.Rendering.BlendMode.Alpha);
+    }
+
+    private void SetBlend(Engine.Rendering.BlendMode b)
+    {
+        if (b == blend) return;
+        Rlgl.DrawRenderBatchActive();
+        DrawCalls++;
+        if (blend == Engine.Rendering.BlendMode.Fill && fillReady) Raylib.EndShaderMode();
+        blend = b;
+        bool fill = b == Engine.Rendering.BlendMode.Fill && FillShader();
+        if (fill) Raylib.BeginShaderMode(fillShader);
+        bool add = b == Engine.Rendering.BlendMode.Additive || (b == Engine.Rendering.BlendMode.Fill && !fill);
+        Rlgl.SetBlendMode(add ? Raylib_cs.BlendMode.Additive : Raylib_cs.BlendMode.Alpha);
+    }
+
+    // Draws the texture's shape in the vertex colour: alpha from the texture, colour from the vertex.
+    private const string FillSource = @"#version 330
+in vec2 fragTexCoord;
+in vec4 fragColor;
+uniform sampler2D texture0;
+out vec4 finalColor;
+void main() { finalColor = vec4(fragColor.rgb, texture(texture0, fragTexCoord).a * fragColor.a); }";
+
+    private Shader fillShader;
+    private bool fillTried, fillReady;
+
+    /// <summary>Loads the fill shader once; false when the driver refuses it (fills are then added instead).</summary>
+    private bool FillShader()
+    {
+        if (fillTried) return fillReady;
+        fillTried = true;
+        fillShader = Raylib.LoadShaderFromMemory(null, FillSource);
+        fillReady = fillShader.Id != 0 && fillShader.Id != Rlgl.GetShaderIdDefault();
+        if (!fillReady) Debug.LogWarning("the fill shader did not load: hit flashes are drawn additively");
+        return fillReady;
     }
 
     private void BeginClip(Vector4 r)

@@ -28,7 +28,9 @@ static class Program
             Make("minibosses", MiniBosses.Build),
             Make("tutorial", Tutorial.Build),
             Make("minibosses2", MiniBosses2.Build),
+            Make("juice", Juice.Build),
         };
+        Juice.WriteStreak(art);
         foreach (var a in atlases)
         {
             a.Write(art);

@@ -25,6 +25,7 @@ public class ParticleSystem : Renderer
     {
         public Vector2 Pos, Vel;
         public float Age, Life, Size;
+        public float Angle, Spin;
         public Color Color;
     }
 
@@ -48,6 +49,10 @@ public class ParticleSystem : Renderer
     /// <summary>Size multiplier at the end of a particle's life.</summary>
     public float EndSize { get; set; } = 1f;
     public float ShapeRadius { get; set; }
+    /// <summary>Turn of each particle at birth, degrees counter-clockwise.</summary>
+    public MinMax StartRotation { get; set; } = 0f;
+    /// <summary>Turning speed of each particle, degrees per second.</summary>
+    public MinMax StartSpin { get; set; } = 0f;
     /// <summary>Multiplier of the downward pull of <see cref="Gravity"/> units/s².</summary>
     public float GravityModifier { get; set; }
     /// <summary>Particles per second while emitting.</summary>
@@ -144,6 +149,8 @@ public class ParticleSystem : Renderer
         p.Age = 0f;
         p.Life = MathF.Max(1e-3f, StartLifetime.Sample());
         p.Size = StartSize.Sample();
+        p.Angle = StartRotation.Sample() * Mathf.Deg2Rad;
+        p.Spin = StartSpin.Sample() * Mathf.Deg2Rad;
         p.Color = StartColor;
     }
 
@@ -161,6 +168,7 @@ public class ParticleSystem : Renderer
             if (p.Age >= p.Life) { pool[i] = pool[--alive]; continue; }
             p.Vel += g;
             p.Pos += p.Vel * dt;
+            p.Angle += p.Spin * dt;
             i++;
         }
         if (emitting) EmitOverTime(dt);
@@ -218,8 +226,24 @@ public class ParticleSystem : Renderer
             float half = p.Size * Mathf.Lerp(1f, EndSize, t) * 0.5f;
             var c = p.Color * Color.LerpUnclamped(Color.White, EndColor, t);
             var q = p.Pos + offset;
-            list.AddQuad(tex, q + new Vector2(-half, -half), q + new Vector2(half, -half), q + new Vector2(half, half),
-                q + new Vector2(-half, half), uvMin, uvMax, c, SortingLayerIndex, SortingOrder, depth);
+            if (p.Angle == 0f)
+            {
+                list.AddQuad(tex, q + new Vector2(-half, -half), q + new Vector2(half, -half), q + new Vector2(half, half),
+                    q + new Vector2(-half, half), uvMin, uvMax, c, SortingLayerIndex, SortingOrder, depth);
+                continue;
+            }
+            // Half extents of the sprite, turned by the particle's angle.
+            var (sin, cos) = MathF.SinCos(p.Angle);
+            float hx = half, hy = half;
+            if (s != null && s.Rect.W > 0 && s.Rect.H > 0)
+            {
+                float k = MathF.Max(s.Rect.W, s.Rect.H);
+                hx = half * s.Rect.W / k;
+                hy = half * s.Rect.H / k;
+            }
+            var ax = new Vector2(cos, sin) * hx;
+            var ay = new Vector2(-sin, cos) * hy;
+            list.AddQuad(tex, q - ax - ay, q + ax - ay, q + ax + ay, q - ax + ay, uvMin, uvMax, c, SortingLayerIndex, SortingOrder, depth);
         }
     }
 }

@@ -7,6 +7,12 @@ namespace Engine.Rendering;
 public enum DrawKind : byte { Quad, Mesh, Text }
 
 /// <summary>
+/// How a command mixes with what is already drawn: normal alpha blending, light added on top (glows), or its shape
+/// filled with its colour over alpha blending (a hit flash; where the drawer cannot fill, it adds instead).
+/// </summary>
+public enum BlendMode : byte { Alpha, Additive, Fill }
+
+/// <summary>
 /// One thing to draw. Positions are world units (y up) in the world list and screen pixels (origin top-left, y down) in the
 /// screen list. Quads give four corners in the order bottom-left, bottom-right, top-right, top-left with their UVs.
 /// </summary>
@@ -30,6 +36,7 @@ public struct DrawCommand
     public float Rotation;
     /// <summary>Screen clip rectangle (x, y, w, h in screen pixels); W &lt; 0 means none.</summary>
     public Vector4 Clip;
+    public BlendMode Blend;
 }
 
 /// <summary>Draw commands of one frame, refilled every frame without allocating once warm.</summary>
@@ -47,6 +54,9 @@ public sealed class RenderList
     /// <summary>The clip applied to commands added from now on.</summary>
     public Vector4 CurrentClip = NoClip;
 
+    /// <summary>The blending of commands added from now on.</summary>
+    public BlendMode CurrentBlend;
+
     public int Count => count;
     public ref DrawCommand this[int i] => ref items[i];
 
@@ -57,6 +67,7 @@ public sealed class RenderList
         UVs.Clear();
         Colors.Clear();
         CurrentClip = NoClip;
+        CurrentBlend = BlendMode.Alpha;
     }
 
     public ref DrawCommand Add(DrawKind kind)
@@ -67,6 +78,7 @@ public sealed class RenderList
         c.Kind = kind;
         c.Sequence = count;
         c.Clip = CurrentClip;
+        c.Blend = CurrentBlend;
         c.Color = Color.White;
         count++;
         return ref c;
@@ -127,6 +139,27 @@ public sealed class RenderList
         c.Color = color;
         c.Rotation = rotation;
         c.Layer = layer; c.Order = orderInLayer; c.Depth = depth;
+    }
+
+    /// <summary>
+    /// Adds, after the commands from <paramref name="start"/> on, a copy of each filled with white at
+    /// <paramref name="strength"/> times its own alpha: the shapes light up white (a hit flash).
+    /// </summary>
+    public void AddFlash(int start, float strength)
+    {
+        if (strength <= 0f) return;
+        int end = count;
+        for (int i = start; i < end; i++)
+        {
+            if (items[i].Kind == DrawKind.Text) continue;
+            var src = items[i];
+            ref var c = ref Add(src.Kind);
+            int seq = c.Sequence;
+            c = src;
+            c.Sequence = seq;
+            c.Blend = BlendMode.Fill;
+            c.Color = new Color(1f, 1f, 1f, src.Color.A * MathF.Min(1f, strength));
+        }
     }
 
     /// <summary>Indices of the commands in drawing order (stable sort by layer, order, farther depth first, submission).</summary>

@@ -54,6 +54,12 @@ public abstract class Renderer : Behaviour
     public int SortingLayerIndex { get; private set; } = SortingLayers.IndexOf("Default");
     public int SortingOrder { get; set; }
 
+    /// <summary>How the renderer's commands mix with what lies below; additive for glowing things.</summary>
+    public BlendMode Blend { get; set; }
+
+    /// <summary>Strength (0..1) of a white flash drawn over the renderer; 0 draws none.</summary>
+    public float Flash { get; set; }
+
     /// <summary>Whether the renderer's bounds touched the camera's view at the last visibility check.</summary>
     public bool IsVisible => wasVisible;
 
@@ -174,8 +180,15 @@ public sealed class RenderSystem : IWorldSystem
         {
             var r = renderers[i];
             if (r == null || !r.enableInEffect) continue;
-            try { r.Render(worldList); }
+            int first = worldList.Count;
+            worldList.CurrentBlend = r.Blend;
+            try
+            {
+                r.Render(worldList);
+                if (r.Flash > 0f) worldList.AddFlash(first, r.Flash);
+            }
             catch (Exception e) { world.ReportException(e, r, "Render"); }
+            worldList.CurrentBlend = BlendMode.Alpha;
         }
         SortScreenDrawers();
         for (int i = 0; i < screenDrawers.Count; i++)

@@ -9,6 +9,8 @@ public class Flipbook : Behaviour
     public Sprite[] frames = new Sprite[0];
     public float duration = 0.5f;
     public bool recycle;
+    /// <summary>Hide the sprite once the row has played (when something else recycles the object).</summary>
+    public bool hideAtEnd;
 
     private SpriteRenderer r;
     private float t;
@@ -18,6 +20,7 @@ public class Flipbook : Behaviour
     public override void OnEnable()
     {
         t = 0f;
+        if (hideAtEnd && r.IsAlive()) r.Enabled = true;
         Show(0);
     }
 
@@ -27,6 +30,7 @@ public class Flipbook : Behaviour
         if (t >= duration)
         {
             if (recycle) Pool.Despawn(GameObject);
+            else if (hideAtEnd && r.IsAlive()) r.Enabled = false;
             return;
         }
         Show((int)(t / duration * frames.Length));

@@ -91,6 +91,7 @@ public partial class Done_GameController
         hoisinh();
         batdauchoi();
         Show(miniShop, false);
+        PlayMusicInGame();
     }
 
     /// <summary>Closes the booster choice; back in play from the in-game shop the time runs slow until the finger moves.</summary>
@@ -179,6 +180,7 @@ public partial class Done_GameController
     /// <summary>Returns every panel, flag and counter of play to the waiting state; score and bonus stay.</summary>
     public void Default_State()
     {
+        StopMusicInGame();
         Show(firstBonus, false);
         for (int i = 0; i < VictoryCampaignButton.Length; i++) Show(VictoryCampaignButton[i], false);
         for (int i = 0; i < three_Btn_on_victory_boss.Length; i++) Show(three_Btn_on_victory_boss[i], false);

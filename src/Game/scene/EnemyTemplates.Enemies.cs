@@ -132,7 +132,37 @@ public static partial class EnemyTemplates
         f.frames = new Sprite[8];
         for (int i = 0; i < 8; i++) f.frames[i] = Assets.Sprite("explosion_" + Num.Str(i));
         f.duration = 0.45f;
-        f.recycle = true;
+        f.hideAtEnd = true;
+        var fx = go.AddComponent<ExplosionFx>();
+        fx.sparks = Pieces(go.Transform, "Sparks", "spark_1", 32, 1);
+        fx.sparks.StartLifetime = new MinMax(0.25f, 0.5f);
+        fx.sparks.StartColor = new Color(1f, 0.85f, 0.55f, 1f);
+        fx.sparks.EndSize = 0.3f;
+        fx.sparks.GravityModifier = 0.2f;
+        fx.sparks.Glowing();
+        fx.feathers = Pieces(go.Transform, "Feathers", "feather", 16, 0);
+        fx.feathers.StartLifetime = new MinMax(0.7f, 1.1f);
+        fx.feathers.StartRotation = new MinMax(0f, 360f);
+        fx.feathers.StartSpin = new MinMax(-240f, 240f);
+        fx.feathers.EndSize = 0.8f;
+        fx.feathers.GravityModifier = 0.12f;
+    }
+
+    /// <summary>A particle system that only throws what it is asked to, fading out.</summary>
+    private static ParticleSystem Pieces(Transform parent, string name, string sprite, int max, int order)
+    {
+        var go = new GameObject(name);
+        go.Transform.SetParent(parent, false);
+        var ps = go.AddComponent<ParticleSystem>();
+        ps.Sprite = Assets.HasSprite(sprite) ? Assets.Sprite(sprite) : null;
+        ps.SortingLayerName = "Effect";
+        ps.SortingOrder = order;
+        ps.PlayOnAwake = false;
+        ps.Loop = false;
+        ps.RateOverTime = 0f;
+        ps.MaxParticles = max;
+        ps.EndColor = new Color(1f, 1f, 1f, 0f);
+        return ps;
     }
 
     private static void BuildShield(GameObject go)
@@ -175,6 +205,7 @@ public static partial class EnemyTemplates
         choice.tiles = new SpriteRenderer[3];
         for (int i = 0; i < 3; i++) choice.tiles[i] = Tile(bg.Transform, "bg_space_0", i, SpaceTile, 0, 0.5f, controller);
         for (int i = 0; i < 3; i++) Tile(bg.Transform, "bg_parallax_0", i, ParallaxTile, 1, 1.1f, controller);
+        PlayBackdrop.Build(bg.Transform, controller);
     }
 
     internal static SpriteRenderer Tile(Transform parent, string sprite, int index, float height, int order, float speed, Done_GameController controller)
@@ -217,6 +248,11 @@ public static partial class EnemyTemplates
         c.nguoi = new[] { S("chicken_die", 0.7f) };
         c.Gristlet = new[] { S("chicken_die", 0.6f) };
         c.Music_Ingame = scene.Sound("Music_Ingame");
+        if (c.Music_Ingame.IsAlive() && c.Music_Ingame.Clip == null)
+        {
+            c.Music_Ingame.Clip = AudioClip.Load("music_play");
+            c.Music_Ingame.PlayOnAwake = false;
+        }
         c.Music_Boss = scene.Sound("Music_Boss");
     }
 

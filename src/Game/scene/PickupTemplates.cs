@@ -97,7 +97,8 @@ public static class PickupTemplates
         f.myImage = Look(go.Transform, "Look", "coin_1", CoinLook);
         var own = Look(go.Transform, "Look1", "coin_2", CoinLook);
         var shine = Look(own.Transform, "Shine", "coin_2", 1.25f);
-        shine.Color = new Color(1f, 0.95f, 0.6f, 0.35f);
+        shine.Color = new Color(1f, 0.9f, 0.45f, 0.4f);
+        shine.Glowing();
         shine.SortingOrder = -1;
         own.GameObject.SetActive(false);
     }
@@ -120,8 +121,9 @@ public static class PickupTemplates
         col.Radius = 1.4f;
         var look = Look(go.Transform, "Look", sprite, PresentLook);
         var glow = Look(go.Transform, "Glow", sprite, PresentLook * 1.3f);
-        glow.Color = new Color(1f, 1f, 1f, 0.25f);
+        glow.Color = new Color(1f, 1f, 1f, 0.3f);
         glow.SortingOrder = -1;
+        glow.Glowing();
         go.AddComponent<PickupBob>().look = look.Transform;
         var m = go.AddComponent<MoveInLine>();
         m.renderer = look;
@@ -155,6 +157,10 @@ public static class PickupTemplates
         w.SortingLayerName = "Effect";
         w.SortingOrder = 5;
         var look = Look(go.Transform, "Look", "pickup_hero_" + Num.Str(hero), 9f);
+        var halo = Look(go.Transform, "Glow", "pickup_hero_" + Num.Str(hero), 11.5f);
+        halo.Color = new Color(1f, 1f, 1f, 0.3f);
+        halo.SortingOrder = -1;
+        halo.Glowing();
         go.AddComponent<PickupBob>().look = look.Transform;
         var m = go.AddComponent<MoveInLine>();
         m.renderer = look;

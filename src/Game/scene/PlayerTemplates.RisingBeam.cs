@@ -20,6 +20,7 @@ public static partial class PlayerTemplates
         g.Sprite = Assets.HasSprite("glow") ? Assets.Sprite("glow") : null;
         g.Color = BeamGlow[0].WithAlpha(0.7f);
         g.SortingLayerName = "Bullet";
+        g.Glowing();
         var core = new GameObject("Core");
         core.Transform.SetParent(go.Transform, false);
         // The beam picture runs along x: turned upright.

@@ -125,6 +125,7 @@ public static partial class PlayerTemplates
             var g = particle[i].AddComponent<SpriteRenderer>();
             g.Sprite = Assets.HasSprite("glow") ? Assets.Sprite("glow") : null;
             g.Color = BeamGlow[i].WithAlpha(0.55f);
+            g.Glowing();
             g.SortingLayerName = "Bullet";
             g.SortingOrder = -1;
             particle[i].SetActive(i == 0);
@@ -158,6 +159,7 @@ public static partial class PlayerTemplates
         lineGo.Transform.SetParent(laze.Transform, false);
         line = lineGo.AddComponent<LineRenderer>();
         line.SortingLayerName = "Bullet";
+        line.Glowing();
         line.WidthMultiplier = 0.5f;
         line.PositionCount = 2;
 
@@ -176,6 +178,7 @@ public static partial class PlayerTemplates
         g.Sprite = Assets.HasSprite("glow") ? Assets.Sprite("glow") : null;
         g.Color = new Color(1f, 1f, 1f, 0.8f);
         g.SortingLayerName = "Bullet";
+        g.Glowing();
         g.SortingOrder = 2;
         flares = new[] { flare.Transform };
 
@@ -186,6 +189,7 @@ public static partial class PlayerTemplates
         var ps = sp.AddComponent<ParticleSystem>();
         ps.Sprite = Assets.HasSprite("spark_1") ? Assets.Sprite("spark_1") : null;
         ps.SortingLayerName = "Effect";
+        ps.Glowing();
         ps.RateOverTime = 30f;
         ps.StartLifetime = new MinMax(0.15f, 0.3f);
         ps.StartSpeed = new MinMax(0.8f, 2f);

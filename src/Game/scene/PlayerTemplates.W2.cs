@@ -73,6 +73,7 @@ public static partial class PlayerTemplates
         var r = pic.AddComponent<SpriteRenderer>();
         r.Sprite = Assets.HasSprite(sprite) ? Assets.Sprite(sprite) : null;
         r.SortingLayerName = "Bullet";
+        JuiceLooks.AddGlow(pic.Transform, JuiceLooks.ShotColor(hero).WithAlpha(0.55f), 0.42f, "Bullet");
         var tail = Point(go.Transform, "dau", 0f, -0.12f * look);
         var head = Point(go.Transform, "cuoi", 0f, 0.14f * look);
         var body = go.AddComponent<Move_type0>();
@@ -97,6 +98,7 @@ public static partial class PlayerTemplates
             go.Transform.SetParent(chain.Transform, false);
             var l = go.AddComponent<LineRenderer>();
             l.SortingLayerName = "Bullet";
+            l.Glowing();
             // The strike's width grows fast; the multiplier keeps the bolt slim on screen.
             l.WidthMultiplier = 0.12f;
             l.StartColor = l.EndColor = new Color(0.7f, 0.9f, 1f, 1f);
@@ -143,6 +145,7 @@ public static partial class PlayerTemplates
     {
         ps.Sprite = Assets.HasSprite("spark_1") ? Assets.Sprite("spark_1") : null;
         ps.SortingLayerName = "Effect";
+        ps.Glowing();
         ps.StartLifetime = new MinMax(0.1f, 0.25f);
         ps.StartSpeed = new MinMax(0.5f, 1.5f);
         ps.StartSize = new MinMax(0.08f, 0.16f);

@@ -144,6 +144,7 @@ public static partial class PlayerTemplates
         var r = go.AddComponent<SpriteRenderer>();
         r.Sprite = Assets.HasSprite(sprite) ? Assets.Sprite(sprite) : null;
         r.SortingLayerName = "Bullet";
+        JuiceLooks.AddGlow(go.Transform, JuiceLooks.ShotColor(hero).WithAlpha(0.55f), 0.42f, "Bullet");
         // The body first: the mover's enable sets the start scale, which the body's markers must not see.
         BulletBody(go, go.Transform, hero, hit, -0.12f, 0.14f);
         var m = go.AddComponent<Move>();
@@ -155,6 +156,7 @@ public static partial class PlayerTemplates
         var r = go.AddComponent<SpriteRenderer>();
         r.Sprite = Assets.HasSprite("spark_0") ? Assets.Sprite("spark_0") : null;
         r.SortingLayerName = "Effect";
+        r.Glowing();
         go.AddComponent<RecycleAfterTime>().time = 0.12f;
     }
 

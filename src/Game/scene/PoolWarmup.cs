@@ -12,7 +12,7 @@ public static class PoolWarmup
     /// <summary>Pooled templates and how many of each wait after loading.</summary>
     public static readonly (string Name, int Count)[] Pooled =
     {
-        ("Enemy", 48), ("Explosion", 16),
+        ("Enemy", 48), ("Explosion", 40),
         ("PlayerBullet0", 96), ("HomingMissile2", 32), ("PlayerHit", 24), ("CoinDrop", 8), ("PickupB", 8), ("PickupLabel", 24),
     };
 

@@ -135,4 +135,34 @@ public class ParticleSystemTests
         for (int i = 0; i < list.Count; i++) meanY += (list[i].P0.Y + list[i].P2.Y) * 0.5f / list.Count;
         Assert.InRange(meanY, 4f - ParticleSystem.Gravity - 1f, 4f - ParticleSystem.Gravity + 1f); // fell about g × 1 s
     }
+
+    [Fact]
+    public void A_turning_particle_keeps_its_sprite_shape_and_turns_at_its_spin()
+    {
+        // A sprite twice as tall as wide, born upright (90 degrees from the x axis) and turning 90 degrees a second.
+        var tall = new Sprite("tall", new Texture("t", 64, 64), new PixelRect(0, 0, 16, 32), new Vector2(0.5f, 0.5f));
+        var (world, ps) = Make(p =>
+        {
+            p.Sprite = tall;
+            p.StartSpeed = 0f;
+            p.StartSize = 1f;
+            p.StartLifetime = 10f;
+            p.StartRotation = 90f;
+            p.StartSpin = 90f;
+            p.RateOverTime = 0f;
+        });
+        ps.Emit(1);
+        var list = new RenderList();
+        ps.Render(list);
+        // Turned by 90 degrees: the long side (1 unit) now lies along x, the short side (0.5) along y.
+        Assert.Equal(1f, System.MathF.Abs(list[0].P3.X - list[0].P0.X), 3);
+        Assert.Equal(0.5f, System.MathF.Abs(list[0].P1.Y - list[0].P0.Y), 3);
+        Steps(world, 60);
+        list.Clear();
+        ps.Render(list);
+        // A second later it has turned by a further 90 degrees: upright again, 0.5 wide and 1 tall.
+        Assert.Equal(0.5f, Vector2.Distance(list[0].P0, list[0].P1), 3);
+        Assert.Equal(1f, Vector2.Distance(list[0].P0, list[0].P3), 3);
+        Assert.Equal(-0.25f, System.MathF.Min(list[0].P0.X, list[0].P2.X), 3);
+    }
 }

@@ -35,7 +35,11 @@ public partial class Done_DestroyByContact
             }
         }
         var c = controller;
-        if (c.IsAlive() && c.player.IsAlive() && c.player.ActiveSelf && CanTakeDameBecauseEndWaveBoss && !c.isPlayerDie) m -= dame;
+        if (c.IsAlive() && c.player.IsAlive() && c.player.ActiveSelf && CanTakeDameBecauseEndWaveBoss && !c.isPlayerDie)
+        {
+            m -= dame;
+            Flash();
+        }
         switch (Rand.Range(0, 4))
         {
             case 0: Play(c?.vacham0); break;
@@ -68,6 +72,9 @@ public partial class Done_DestroyByContact
         skeletonEnemy.AnimationState.SetAnimation(0, "idle", true);
         isDangVacham = false;
     }
+
+    /// <summary>Strength (degrees) and duration of the camera shake of a boss's death.</summary>
+    public const float BossDeathShake = 1.2f, BossDeathShakeTime = 0.35f;
 
     /// <summary>The death step: acts once per life, when health is 0 or less and an explosion is set.</summary>
     public virtual void No()
@@ -102,6 +109,7 @@ public partial class Done_DestroyByContact
                 infoBoss.GiveGemOnBossEndLess();
                 Prefs.SetInt("Q108", Prefs.GetInt("Q108") + 1);
             }
+            if (CameraShake.instance.IsAlive()) CameraShake.instance.ShakeCamera(BossDeathShake, BossDeathShakeTime);
             if (!positionOfEffect_if_miniBosss.IsAlive()) ShowExposion();
             else
             {
@@ -221,7 +229,19 @@ public partial class Done_DestroyByContact
         if (phatno == null) return;
         var fx = Pool.Spawn(phatno, at, Quaternion.Identity);
         if (khohieuung.IsAlive()) fx.Transform.SetParent(khohieuung, true);
-        fx.Transform.LocalScale = new Vector3(ScaleExplosion);
+        fx.Transform.LocalScale = new Vector3(ScaleExplosion * SizeFactor);
+        // Creatures lose feathers; eggs, rocks and bullets only spark.
+        if (ISENEMY && !isTrung) fx.GetComponent<ExplosionFx>()?.Feathers();
+    }
+
+    /// <summary>How much larger than its template the object is drawn: its explosion grows with it.</summary>
+    public float SizeFactor
+    {
+        get
+        {
+            float s = System.MathF.Abs(Transform.LossyScale.X);
+            return float.IsFinite(s) && s > 0f ? s : 1f;
+        }
     }
 
     /// <summary>Removes the object: back to its pool, with the tweens of an enemy killed.</summary>

@@ -99,7 +99,11 @@ public partial class Done_DestroyByContact : Electric
         }
     }
 
-    public override void Update() => ElectricUpdate();
+    public override void Update()
+    {
+        UpdateFlash();
+        ElectricUpdate();
+    }
 
     public override void OnDisable()
     {
@@ -111,6 +115,7 @@ public partial class Done_DestroyByContact : Electric
             skeletonEnemy.Skeleton.SetSkin(sauKhiNo.mySkinName);
         }
         isnhim = isTrung = isGaduoi = false;
+        EndFlash();
         ElectricDisable();
     }
 
