@@ -89,7 +89,6 @@ public sealed partial class Autopilot
         }
         // No place keeps clear: the buttons a player would press.
         if (pickDanger >= Hit(0.3f)) Emergency(c);
-        else if (enemyCount > 0) Press(c.newSuperPower);
         var d = pick - me;
         float len = d.Length(), most = Speed * Time.DeltaTime;
         if (len > most && len > 0f) d *= most / len;
