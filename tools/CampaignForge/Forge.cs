@@ -112,8 +112,8 @@ public static class Forge
             fireRate = R(4 - 1.6 * k),
             timeTobeginFire = 2,
         };
-        b.mutibullet = new MutiBullet { bulletnum = 3, bulletSpeed = R(2 + 1.5 * k), wayNum = 3 + (int)(4 * k), giancach = FanPause(k) };
-        b.Setdanduoi = new Danduoi { _BulletNum = 5 + (int)(4 * k), _BulletSpeed = R(2 + 1.2 * k), _AccelerationSpeed = 0.1f, _AutoReleaseTime = 4, _BetweenDelay = R(3 - k) };
+        b.mutibullet = new MutiBullet { bulletnum = 1 + (int)(2.5 * k), bulletSpeed = R(2 + 1.5 * k), wayNum = 3 + (int)(4 * k), giancach = FanPause(k) };
+        b.Setdanduoi = new Danduoi { _BulletNum = 3 + (int)(6 * k), _BulletSpeed = R(2 + 1.2 * k), _AccelerationSpeed = 0.1f, _AutoReleaseTime = 4, _BetweenDelay = R(3 - k) };
         foreach (char c in fire)
             switch (c)
             {
@@ -121,7 +121,7 @@ public static class Forge
                 case 'w': b.veloboom.israndom = false; b.veloboom.isall = true; b.veloboom.delay += 1; b.veloboom.fireRate += 1; break;
                 case 'h': b.findAndKill.isdanduoi = 1; break;
                 case 'n': b.findAndKill.isdanduoi = 2; break;
-                case 's': b.isnhim = true; b.soluonggai = 6 + (int)(6 * k); break;
+                case 's': b.isnhim = true; b.soluonggai = 4 + (int)(8 * k); break;
                 case 'e': b.istrung = true; b.healthOfEgg = Math.Max(3, hp / 5); break;
                 case 'd':
                     b.findAndKill.isfindPlayer = true;
