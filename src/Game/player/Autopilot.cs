@@ -1,5 +1,4 @@
 using System;
-using System.Collections.Generic;
 using System.Numerics;
 using Engine;
 
@@ -24,7 +23,6 @@ public sealed partial class Autopilot : Behaviour, IInputSource
     private bool armed;
     private Vector2 pointer;
     private bool held;
-
 
     // Between plays the finger is the window's (or a script's) again, so menus and result screens can be pressed.
     // In flight an outside press (the mouse, a script) takes over from the pilot's finger while it lasts: its first
