@@ -132,6 +132,10 @@ public static class Forge
                     break;
                 default: throw new InvalidDataException($"level {L}: unknown fire letter {c}");
             }
+        // Egg waves hold their places, so that chicks hatch up in the field, not where a dive left them.
+        if (fire.Contains('e')) b.typeOption = 0;
+        // In chapter 1 the groups that strike at the ship carry no links.
+        if (L <= 8 && b.typeOption == 3) b.typeElectric = 0;
         return b;
     }
 }
