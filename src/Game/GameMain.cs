@@ -170,6 +170,7 @@ public static class GameMain
         ControlSkin.ResetStatics();
         ShowHeroInGame.ResetStatics();
         FireAnim.ResetStatics();
+        CheckTruongHop.ResetStatics();
         ServerController.ResetStatics();
         GamePlayController.instance = null;
     }

@@ -28,6 +28,7 @@ static class Program
             Make("minibosses", MiniBosses.Build),
             Make("tutorial", Tutorial.Build),
             Make("minibosses2", MiniBosses2.Build),
+            Make("menus", Menus.Build),
             Make("juice", Juice.Build),
         };
         Juice.WriteStreak(art);

@@ -14,7 +14,7 @@ public static class Forge
 {
     public const int Seed = 27;
 
-    public static (int, InfoLevel) Level(string line, HashSet<int> formations, HashSet<int> bosses, out string row)
+    public static (int, InfoLevel) Level(string line, Catalog catalog, out string row)
     {
         var halves = line.Split('|');
         var head = halves[0].Split(' ', StringSplitOptions.RemoveEmptyEntries);
@@ -25,29 +25,41 @@ public static class Forge
         if (tokens.Length < 7 || tokens.Length > 12) throw new InvalidDataException($"level {L} has {tokens.Length} waves");
         var rnd = new Random(Seed * 1000 + L);
         var basic = new List<Basic>();
+        var showers = new List<Meteorite>();
         var boss = new List<BOSS>();
         var shown = new List<string>();
         for (int w = 0; w < tokens.Length; w++)
         {
-            var t = tokens[w];
-            if (t[0] == 'B')
+            var t = Token.Parse(tokens[w], L);
+            switch (t.Kind)
             {
-                int n = int.Parse(t[1..], CultureInfo.InvariantCulture);
-                if (!bosses.Contains(n)) throw new InvalidDataException($"level {L}: no boss number {n}");
-                boss.Add(new BOSS { ID = w, TypeOfWave = 0, ID_BOSS = n });
-                shown.Add("boss " + n);
-                continue;
+                case TokenKind.Boss:
+                    boss.Add(Records.Boss(L, w, t.Boss, catalog));
+                    shown.Add("boss " + t.Boss);
+                    break;
+                case TokenKind.Rocks:
+                case TokenKind.Falling:
+                    showers.Add(Records.Shower(L, w, t.Kind == TokenKind.Rocks));
+                    shown.Add(t.Kind == TokenKind.Rocks ? "rocks" : "falling");
+                    break;
+                default:
+                    var b = Wave(L, w, t.Formation, t.Fire, rnd, t.Option);
+                    // Egg waves hold their places, so that chicks hatch up in the field, not where a dive left them.
+                    if (t.Fire.Contains('e') && t.Option == null) b.typeOption = 0;
+                    // In chapter 1 only the groups that hold their places carry links: striking or charging ones none.
+                    if (L <= 8 && b.typeOption != 0) b.typeElectric = 0;
+                    if (t.Name != null) Records.Name(b, t.Name, catalog, L);
+                    else if (!catalog.Formations.Contains(t.Formation)) throw new InvalidDataException($"level {L}: formation {t.Formation} is not in the catalog");
+                    basic.Add(b);
+                    shown.Add((t.Name ?? Num(t.Formation)) + (t.Formation == Token.MotionNumber && t.Fire != "" ? ":" : "") + t.Fire + (t.Option is int o ? "@" + Num(o) : ""));
+                    break;
             }
-            string fire = new string(t.SkipWhile(c => char.IsDigit(c) || c == '/').ToArray());
-            var nums = t[..^fire.Length].Split('/').Select(s => int.Parse(s, CultureInfo.InvariantCulture)).ToArray();
-            int f = nums.FirstOrDefault(formations.Contains);
-            if (f == 0) throw new InvalidDataException($"level {L}: none of {t} is in the formation catalog");
-            basic.Add(Wave(L, w, f, fire, rnd));
-            shown.Add(f + fire);
         }
         row = $"| {L} | {chapter + 1} | {tokens.Length} | {string.Join(" ", shown)} | {Health(L)} |";
-        return (L, new InfoLevel { basic = basic.ToArray(), meteorite = new Meteorite[0], Boss = boss.ToArray() });
+        return (L, new InfoLevel { basic = basic.ToArray(), meteorite = showers.ToArray(), Boss = boss.ToArray() });
     }
+
+    static string Num(int n) => n.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Enemy health of level <paramref name="L"/>: 16 at level 4, rising to 56 at level 40.</summary>
     public static int Health(int L) => 16 + (int)Math.Round((L - 4) * 40 / 36.0);
@@ -85,13 +97,13 @@ public static class Forge
     /// <summary>Seconds between dives at campaign progress <paramref name="k"/>.</summary>
     static float DivePause(float k) => R(4 - 2.5 * k);
 
-    /// <summary>Idle options the waves use: hold and sway, arrow strikes (the charging options hold a wave under the
-    /// ship's line).</summary>
-    static readonly int[] IdleOptions = { 0, 3 };
+    /// <summary>Idle options drawn for the waves: hold and sway, arrow strikes, rows with V dives. The charging
+    /// options 1 and 2 (groups that chase the ship) are set by the table where a wave wants them.</summary>
+    static readonly int[] IdleOptions = { 0, 3, 4 };
 
     static float R(double v) => (float)Math.Round(v, 2);
 
-    static Basic Wave(int L, int w, int formation, string fire, Random rnd)
+    static Basic Wave(int L, int w, int formation, string fire, Random rnd, int? option)
     {
         float k = (L - 4) / 36f; // 0 at level 4, 1 at level 40
         int hp = Health(L) + w % 2;
@@ -103,6 +115,7 @@ public static class Forge
             typeElectric = Link(L, rnd.Next(4)),
             typeOption = IdleOptions[rnd.Next(IdleOptions.Length)],
         };
+        if (option is int o) b.typeOption = o;
         b.veloboom = new VelocytyBoom
         {
             speed = R(-3 - 1.5 * k),
@@ -132,10 +145,6 @@ public static class Forge
                     break;
                 default: throw new InvalidDataException($"level {L}: unknown fire letter {c}");
             }
-        // Egg waves hold their places, so that chicks hatch up in the field, not where a dive left them.
-        if (fire.Contains('e')) b.typeOption = 0;
-        // In chapter 1 the groups that strike at the ship carry no links.
-        if (L <= 8 && b.typeOption == 3) b.typeElectric = 0;
         return b;
     }
 }

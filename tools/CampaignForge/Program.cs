@@ -5,8 +5,7 @@ using System.Linq;
 using System.Text;
 using System.Xml;
 using System.Xml.Serialization;
-using FormationCatalog = Game.FormationCatalog;
-using BossTemplates = Game.BossTemplates;
+using ImportXML = Game.ImportXML;
 using InfoLevel = Game.ImportXML.InfoLevel;
 using static Game.ImportXML;
 
@@ -25,25 +24,35 @@ static class Program
         string path = Path.Combine(root, "src/Game/data/Xml/Campaign.xml");
         var kept = DeserializeObject(File.ReadAllText(path)).infomationLevel.Take(3).ToList();
         for (int i = 0; i < kept.Count; i++) Forge.RetuneHandMade(i + 1, kept[i]);
-        var formations = FormationCatalog.All.Where(f => f.Number > 0).Select(f => f.Number).ToHashSet();
-        var bosses = BossTemplates.Bosses.Where(b => b.Number != null).Select(b => b.Number.Value).ToHashSet();
+        var catalog = Catalog.FromGame();
+        foreach (var (level, boss) in Design.HandMadeBosses) EndOnBoss(kept[level - 1], Records.Boss(level, 0, boss, catalog));
         var levels = new List<InfoLevel>(kept);
         var rows = new List<string>();
         foreach (var line in Design.Table)
         {
-            var lv = Forge.Level(line, formations, bosses, out var row);
+            var lv = Forge.Level(line, catalog, out var row);
             if (lv.Item1 != levels.Count + 1) throw new InvalidDataException("table line out of order: " + line);
             levels.Add(lv.Item2);
             rows.Add(row);
         }
-        var used = levels.SelectMany(l => l.basic).Select(b => b.TypeOfWave).ToHashSet();
-        var unused = formations.Where(f => !used.Contains(f)).OrderBy(f => f).ToList();
-        if (unused.Count > 0) throw new InvalidDataException("formations not in the campaign: " + string.Join(", ", unused));
+        var waves = levels.SelectMany(l => l.basic).ToList();
+        var used = waves.Where(b => string.IsNullOrEmpty(b.Template)).Select(b => b.TypeOfWave).ToHashSet();
+        var named = waves.Select(b => b.Template).Where(t => !string.IsNullOrEmpty(t)).ToHashSet();
+        var unused = catalog.Formations.Where(f => !used.Contains(f)).OrderBy(f => f).Select(f => f.ToString(System.Globalization.CultureInfo.InvariantCulture))
+            .Concat(catalog.Named.Where(n => !named.Contains(n)).OrderBy(n => n, StringComparer.Ordinal)).ToList();
+        if (unused.Count > 0) throw new InvalidDataException("formations and motions not in the campaign: " + string.Join(", ", unused));
         File.WriteAllText(path, Write(levels), new UTF8Encoding(false));
         Console.WriteLine($"{path}: {levels.Count} levels, {new FileInfo(path).Length} bytes");
         if (args.Contains("--table"))
             foreach (var r in rows) Console.WriteLine(r);
         return 0;
+    }
+
+    /// <summary>Makes <paramref name="boss"/> the level's last wave, in place of any boss waves it had.</summary>
+    static void EndOnBoss(InfoLevel level, ImportXML.InfoLevel.BOSS boss)
+    {
+        boss.ID = level.basic.Length + level.meteorite.Length;
+        level.Boss = new[] { boss };
     }
 
     static string Write(List<InfoLevel> levels)

@@ -72,6 +72,18 @@ public static class BossModeTable
     /// <summary>Name indices from this one on are the mini bosses: mini boss k has name index <see cref="FirstMini"/> + k - 1.</summary>
     public const int FirstMini = 16;
 
+    /// <summary>Mini bosses 1 to this one exist.</summary>
+    public const int MiniBosses = 14;
+
+    /// <summary>The boss number (name index) of mini boss <paramref name="k"/> (1 to 14).</summary>
+    public static int MiniNumber(int k) => FirstMini + k - 1;
+
+    /// <summary>The boss number of the mini boss whose class name is <paramref name="name"/> ("MiniBoss6"), else null.</summary>
+    public static int? MiniNumber(string name) =>
+        name != null && name.StartsWith("MiniBoss", StringComparison.Ordinal)
+        && int.TryParse(name.AsSpan(8), System.Globalization.NumberStyles.None, Num.C, out int k) && k >= 1
+            ? MiniNumber(k) : null;
+
     /// <summary>The class name of the boss a name index names: the level bosses by boss number, mini bosses by number.</summary>
     public static string TemplateName(int nameIndex) =>
         nameIndex >= FirstMini ? "MiniBoss" + Num.Str(nameIndex - FirstMini + 1) : BossRegistry.NumberName(nameIndex);
@@ -83,7 +95,7 @@ public static class BossModeTable
     public static void FillMini(ref Prefab[] table)
     {
         table ??= new Prefab[0];
-        int last = FirstMini + 13;
+        int last = MiniNumber(MiniBosses);
         if (table.Length <= last) Array.Resize(ref table, last + 1);
         // A mini boss is named by its name index alone, never by another boss that shares the number.
         for (int n = FirstMini; n <= last; n++) table[n] = Template(n);

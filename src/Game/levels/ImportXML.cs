@@ -195,6 +195,8 @@ public class ImportXML : Behaviour
             public bool isnhim;
             public int soluonggai;
             public int soluongType30;
+            /// <summary>A formation variant or motion the wave flies by name ("2_1", "Tornado"); empty for formation <see cref="BaseOfWave.TypeOfWave"/>.</summary>
+            public string Template;
         }
 
         public class Meteorite : BaseOfWave

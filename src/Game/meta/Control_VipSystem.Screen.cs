@@ -128,6 +128,7 @@ public partial class Control_VipSystem
         else Write(YouNeedVp, (l?.YouNeed ?? "") + Num.Str(target - VipPoint) + (l?.VpToReachVip ?? "") + Num.Str(currentVip));
         int stored = StoredLevel;
         Write(YourVip, (l?.yourVip ?? "") + Num.Str(stored));
+        UpdateStatusLine();
         if (SymbolSmaill.IsAlive())
         {
             var t = SymbolSmaill.Transform;

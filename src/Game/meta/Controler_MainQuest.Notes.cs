@@ -9,7 +9,9 @@ public class ShowNoteLuclyWheel : Behaviour
     public GameObject note;
     public Text Time1, Time2;
 
-    public override void OnEnable()
+    public override void OnEnable() => Refresh();
+
+    public void Refresh()
     {
         bool ready = Empty(Time1) || Empty(Time2);
         if (note.IsAlive()) note.SetActive(ready);

@@ -33,7 +33,11 @@ public partial class Done_GameController
                 return;
             }
             if (!isRejectRate && !Prefs.HasKey("darate")) Rate();
-            if (!isShowingRate) OfferPush();
+            if (isShowingRate) return;
+            // The replay hint, once, after the first-fighter chain; the rate prompt goes first.
+            if (p > 3 && !Prefs.HasKey("TutorialReplay") && Tutorial.IsAlive() && Tutorial.PanelTutorial_Replay.IsAlive())
+                Tutorial.TutorialReplayShow();
+            else OfferPush();
         }
         else if (state_Idle_Win_Lost == 2 && Prefs.HasKey("TutorialUpgrade")) OfferPush();
     }

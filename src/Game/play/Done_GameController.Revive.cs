@@ -304,13 +304,14 @@ public partial class Done_GameController
         PopUpSauKhiChet.SetActive(false);
     }
 
-    /// <summary>The button of a short-currency panel: the coin shop, on its coin or gem tab.</summary>
+    /// <summary>The button of a short-currency panel: the coin shop, on its coin tab before the first revive, else on its gem tab.</summary>
     public void BuyMore()
     {
         Show(buymore1, false);
         Show(buymore2, false);
         Show(buymore3, false);
         Show(coinShop, true);
+        if (UIcontrol.IsAlive()) UIcontrol.Press_three_btn(solandunghoisinh == 0 ? CoinShopScreen.CoinTab : CoinShopScreen.GemTab);
     }
 
     /// <summary>The video button of the popup: a rewarded video with reward id 0.</summary>

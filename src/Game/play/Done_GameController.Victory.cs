@@ -191,6 +191,7 @@ public partial class Done_GameController
                     Prefs.SetInt("level_name", L + 1);
                     Prefs.SetInt("Q1", L + 1);
                     if (Zuv_Interface.Current.IsAlive()) Zuv_Interface.Current.LogLevel(L + 1);
+                    ScrollMapAfterClear(L);
                 }
                 else
                 {
@@ -204,11 +205,20 @@ public partial class Done_GameController
             else
             {
                 isX2 = 1;
+                ScrollMapAfterClear(L);
                 tiencong = Addmonney(false, d);
             }
             if (offer) StartRoutine(X2ALL(VictoryCoinValue, 0, tiencong, BonusCoin, 5.6f));
         }
         Update_Star_Campaign();
+    }
+
+    /// <summary>From level index 3 on, a clear leaves the level map one step per level down, at the cleared level.</summary>
+    private void ScrollMapAfterClear(int L)
+    {
+        if (L < 3 || !UIcontrol.IsAlive() || !UIcontrol.Scroll.IsAlive()) return;
+        var p = UIcontrol.Scroll.AnchoredPosition;
+        UIcontrol.Scroll.AnchoredPosition = new Vector2(p.X, -UIcontrol.StepLevel * L);
     }
 
     public IEnumerator Wait_for_victory()

@@ -145,7 +145,16 @@ public partial class Done_GameController
         if (data.Taoga != null)
         {
             var sp = SpawnInactive(data.Taoga, holder).GetComponent<CreateEnemys>();
-            if (sp != null) FillGroupSpawner(data, sp, r, L, w, m);
+            if (sp != null)
+            {
+                FillGroupSpawner(data, sp, r, L, w, m);
+                if (r.soluongType30 == 0 && NamedWave.Find(r.Template) is { } named) sp.k = (int[])named.Groups.Clone();
+            }
+        }
+        if (!string.IsNullOrEmpty(r.Template))
+        {
+            BuildNamedWave(r, holder, L, w);
+            return;
         }
         var template = r.TypeOfWave >= 0 && r.TypeOfWave < data.typeMoveEnemy.Length ? data.typeMoveEnemy[r.TypeOfWave] : null;
         if (template == null)

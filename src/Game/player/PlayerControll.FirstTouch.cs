@@ -16,6 +16,9 @@ public partial class PlayerControll
 
     private static bool FirstPlay => !Prefs.HasKey("Touch") && Prefs.GetInt("level_name") == 0;
 
+    /// <summary>The wave runner waits for the first touch while "Touch" is not 2, whatever the progress became since.</summary>
+    private static bool WaitsForFirstTouch => Prefs.GetInt("Touch") != 2;
+
     private void ShowMoveTutorialWhenDue()
     {
         if (!FirstPlay || TutorialMoveHeroInstant.IsAlive() || TutorialMoveHeroPrefab == null) return;

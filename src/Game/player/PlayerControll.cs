@@ -143,7 +143,7 @@ public partial class PlayerControll : Behaviour
                 break;
             case TouchPhase.Began:
                 // The very first press ends the move tutorial in either mode.
-                if (FirstPlay)
+                if (WaitsForFirstTouch)
                 {
                     isRun = true;
                     EndTutorialStep1();

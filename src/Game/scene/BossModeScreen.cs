@@ -1,4 +1,3 @@
-using System.Collections.Generic;
 using System.Numerics;
 using Engine;
 using Engine.Rendering;
@@ -18,8 +17,6 @@ public static class BossModeScreen
         var c = s.Controller;
         var m = s.Menu;
         if (!m.IsAlive()) return;
-        var texts = s.Root.AddComponent<BossModeTexts>();
-        texts.Scene = s;
         var canvas = s.Canvas.Transform;
         var panel = MenuScreen(canvas, "BossPanel");
         c.bossPanel = panel;
@@ -33,7 +30,7 @@ public static class BossModeScreen
             panel.SetActive(false);
             if (c.Campaign.IsAlive()) c.Campaign.SetActive(true);
         });
-        texts.Boss.Add(Label(t, "Title", "Boss", Top, new Vector2(0f, -260f), new Vector2(900f, 120f), 100, TextAnchor.MiddleCenter, true, Gold));
+        Label(t, "Title", "Boss", Top, new Vector2(0f, -260f), new Vector2(900f, 120f), 100, TextAnchor.MiddleCenter, true, Gold).Localize("BossTxt");
 
         int n = BossModeTable.Count;
         var figures = Rect(t, "Figures", Center, new Vector2(0f, 420f), new Vector2(600f, 480f));
@@ -51,7 +48,7 @@ public static class BossModeScreen
         }
         m.txtNameOfBoss = Label(t, "Name", "", Center, new Vector2(0f, 140f), new Vector2(900f, 90f), 64, TextAnchor.MiddleCenter, true, Color.White);
         var na = Label(t, "NotAvailable", "Coming soon", Center, new Vector2(0f, 70f), new Vector2(900f, 60f), 44, TextAnchor.MiddleCenter, false, Color.Hex("#FF7A8A"));
-        texts.ComingSoon.Add(na);
+        na.Localize("comingSoon");
         m.notAvailable = na.GameObject;
 
         var prev = IconButton(t, "Previous", "icon_back", Center, new Vector2(-420f, 420f), 120f);
@@ -90,8 +87,8 @@ public static class BossModeScreen
             var row = Panel(rows, "Row" + Num.Str(level), Center, new Vector2(0f, 130f - 130f * d), new Vector2(960f, 120f));
             row.Color = Navy;
             var go = Button(row.Transform, "Start", "", Left(), new Vector2(170f, 0f), new Vector2(300f, 100f), d == 0 ? Style.Secondary : Style.Primary, out var label);
-            (d == 0 ? texts.Easy : d == 1 ? texts.Medium : texts.Hard).Add(label);
             label.Content = d == 0 ? "Easy" : d == 1 ? "Medium" : "Hard";
+            label.Localize(d == 0 ? "easeboss" : d == 1 ? "normalboss" : "hardboss");
             go.OnClick.AddListener(() => m.PressDifficulty(level));
             var star = Image(row.Transform, "Star", "icon_star", Center, new Vector2(-40f, 0f), new Vector2(80f, 80f), Gold);
             star.RaycastTarget = false;
@@ -126,17 +123,17 @@ public static class BossModeScreen
         panel.SetActive(false);
         var home = (s.MenuHome.IsAlive() ? s.MenuHome : s.MenuRoot).Transform;
         var open2 = Button(home, "BossModeButton", "Boss", Center, new Vector2(0f, -740f), new Vector2(640f, 150f), Style.Secondary, out var bossLabel);
-        texts.Boss.Add(bossLabel);
+        bossLabel.Localize("BossTxt");
         open2.OnClick.AddListener(() =>
         {
             if (c.click.IsAlive()) c.click.Play();
             m.OpenBossMode(m.showing_boss);
         });
-        BuildCovers(s, home, open2.GameObject, home.Find("EndlessButton")?.GameObject, texts);
+        BuildCovers(s, home, open2.GameObject, home.Find("EndlessButton")?.GameObject);
     }
 
     // The covers of the boss and endless buttons, their offers and the lock message.
-    private static void BuildCovers(GamePlayScene s, Transform home, GameObject boss, GameObject endless, BossModeTexts texts)
+    private static void BuildCovers(GamePlayScene s, Transform home, GameObject boss, GameObject endless)
     {
         var holder = Rect(home, "TutorialBoss", Center, Vector2.Zero, new Vector2(10f, 10f)).GameObject;
         holder.SetActive(false);
@@ -149,34 +146,37 @@ public static class BossModeScreen
         tb.LockModetxt = Label(msg.Transform, "Text", "", Center, new Vector2(0f, 30f), new Vector2(780f, 180f), 46, TextAnchor.MiddleCenter, false, Color.White);
         var ok = Button(msg.Transform, "Ok", "OK", Bottom, new Vector2(0f, 60f), new Vector2(260f, 90f), Style.Primary, out _);
         ok.OnClick.AddListener(() => msg.GameObject.SetActive(false));
+        msg.GameObject.AddComponent<KeepInFront>();
         msg.GameObject.SetActive(false);
         tb.LockMode = msg.GameObject;
         (tb.TutorialBossPanel, tb.BtnTutorialBoss, tb.LockBossOnbtn, tb.DarkOnBtnBoss, tb.InfoPanelBoss, tb.LockBoss) =
-            ModeCover(home, boss, "Boss", texts.TitleBoss, texts.InfoBoss, tb.OkBoss);
+            ModeCover(home, boss, "Boss", tb.OkBoss);
         (tb.TutorialEndlessPanel, tb.BtnTutorialEndless, tb.LockEndlessOnbtn, tb.DarkOnBtnEndless, tb.InfoPanelEndless, tb.LockEndless) =
-            ModeCover(home, endless, "Endless", texts.TitleEndless, texts.InfoEndless, tb.OkEndless);
+            ModeCover(home, endless, "Endless", tb.OkEndless);
         holder.SetActive(true);
     }
 
     private static (GameObject, Button, GameObject, GameObject, GameObject, GameObject) ModeCover(Transform home, GameObject button, string name,
-        List<Text> title, List<Text> info, System.Action ok)
+        System.Action ok)
     {
         if (!button.IsAlive()) return (null, null, null, null, null, null);
         var at = ((RectTransform)button.Transform).AnchoredPosition;
         var panel = Image(home, "Tutorial" + name + "Panel", "panel_inner", Center, at, new Vector2(660f, 160f), Disabled);
         panel.Color = Disabled.WithAlpha(0.92f);
         var btn = panel.GameObject.AddComponent<Button>();
-        var lockIcon = Image(panel.Transform, "LockOnBtn", "icon_lock", Center, Vector2.Zero, new Vector2(110f, 110f), Gold);
+        // The lock stands left of the covered button's label, as the play icon does on the campaign button.
+        var lockIcon = Image(panel.Transform, "LockOnBtn", "icon_lock", Left(), new Vector2(90f, 0f), new Vector2(100f, 100f), Gold);
         lockIcon.RaycastTarget = false;
         lockIcon.GameObject.AddComponent<LockFigure>();
         var dark = Cover(panel.Transform, "DarkOnBtn", Shade);
         dark.RaycastTarget = false;
         dark.GameObject.SetActive(false);
         var offer = Panel(home, "InfoPanel" + name, Center, new Vector2(0f, 250f), new Vector2(860f, 420f));
-        title.Add(Label(offer.Transform, "Title", name, Top, new Vector2(0f, -60f), new Vector2(780f, 90f), 64, TextAnchor.MiddleCenter, true, Gold));
-        info.Add(Label(offer.Transform, "Info", "", Center, new Vector2(0f, 10f), new Vector2(740f, 170f), 38, TextAnchor.MiddleCenter, false, Color.White));
+        Label(offer.Transform, "Title", name, Top, new Vector2(0f, -60f), new Vector2(780f, 90f), 64, TextAnchor.MiddleCenter, true, Gold).Localize("Tutorial_Title" + name);
+        Label(offer.Transform, "Info", "", Center, new Vector2(0f, 10f), new Vector2(740f, 170f), 38, TextAnchor.MiddleCenter, false, Color.White).Localize("Tutorial_Info" + name);
         var go = Button(offer.Transform, "Ok", "OK", Bottom, new Vector2(0f, 70f), new Vector2(300f, 100f), Style.Primary, out _);
         go.OnClick.AddListener(() => ok());
+        offer.GameObject.AddComponent<KeepInFront>();
         offer.GameObject.SetActive(false);
         var anim = Image(home, "Lock" + name, "icon_lock", Center, new Vector2(0f, 250f), new Vector2(260f, 260f), Gold);
         anim.RaycastTarget = false;
@@ -190,29 +190,8 @@ public static class BossModeScreen
     private static string Picture(int b)
     {
         int name = BossModeTable.Rows[b].Name;
-        return name < Pictures.Length ? Pictures[name] : "boss_shot_body";
-    }
-}
-
-/// <summary>Hands the boss-mode screen's labels to the text table once the scene is wired.</summary>
-public sealed class BossModeTexts : Behaviour
-{
-    public GamePlayScene Scene;
-    public readonly List<Text> Boss = new(), Easy = new(), Medium = new(), Hard = new(), ComingSoon = new(),
-        TitleBoss = new(), InfoBoss = new(), TitleEndless = new(), InfoEndless = new();
-
-    public override void Awake()
-    {
-        var l = Scene?.Language;
-        if (!l.IsAlive()) return;
-        l.Boss = UiBuilder.Join(l.Boss, Boss);
-        l.EaseBoss = UiBuilder.Join(l.EaseBoss, Easy);
-        l.NormalBoss = UiBuilder.Join(l.NormalBoss, Medium);
-        l.HardBoss = UiBuilder.Join(l.HardBoss, Hard);
-        l.comingSoon = UiBuilder.Join(l.comingSoon, ComingSoon);
-        l.Tutorial_TitleBoss = UiBuilder.Join(l.Tutorial_TitleBoss, TitleBoss);
-        l.Tutorial_InfoBoss = UiBuilder.Join(l.Tutorial_InfoBoss, InfoBoss);
-        l.Tutorial_TitleEndless = UiBuilder.Join(l.Tutorial_TitleEndless, TitleEndless);
-        l.Tutorial_InfoEndless = UiBuilder.Join(l.Tutorial_InfoEndless, InfoEndless);
+        if (name < Pictures.Length) return Pictures[name];
+        // A mini boss shows the body of its own figure.
+        return name >= BossModeTable.FirstMini ? "miniboss" + Num.Str(name - BossModeTable.FirstMini + 1) + "_body" : "boss_shot_body";
     }
 }

@@ -53,10 +53,11 @@ public static class DailyGiftScreens
         claim.OnClick.AddListener(() => { Click(m); popup.SetActive(true); });
 
         var home = (s.MenuHome.IsAlive() ? s.MenuHome : s.MenuRoot).Transform;
-        var open = IconButton(home, "DailyGiftButton", "icon_box_1", TopRight, new Vector2(-110f, -330f), 150f);
-        var note = Image(open.Transform, "Note", null, TopRight, new Vector2(-14f, -14f), new Vector2(44f, 44f), Color.Hex("#F0364F"));
-        note.RaycastTarget = false;
-        m.noteDailyGift = note.GameObject;
+        var open = IconButton(home, "DailyGiftButton", "icon_box_1", TopRight, new Vector2(-110f, -320f), MenuIconSize);
+        Caption(open, "IconGift", "Gift");
+        var note = Badge(open.Transform, "Note");
+        note.SetActive(true);
+        m.noteDailyGift = note;
         open.OnClick.AddListener(() =>
         {
             Click(m);

@@ -42,7 +42,6 @@ public static class DefeatScreens
 
         BuildReviveOffer(s, c, texts, ui);
         c.buymore2 = GemShortage(c, texts, ui);
-        c.coinShop = CoinShop(c, texts, ui);
 
         // The pre-level shop's shortage panels stay above the offer they may open from.
         if (c.buymore1.IsAlive()) c.buymore1.Transform.SetAsLastSibling();
@@ -170,36 +169,15 @@ public static class DefeatScreens
         go.SetActive(false);
         return go;
     }
-
-    // Until the menu's shop exists: a panel over the offer that pauses its countdown while it is open.
-    private static GameObject CoinShop(Done_GameController c, DefeatScreenTexts texts, Transform ui)
-    {
-        var cover = Cover(ui, "coinShop", Shade);
-        var panel = Panel(cover.Transform, "Panel", Center, Vector2.Zero, new Vector2(900f, 900f)).Transform;
-        texts.Shop.Add(Label(panel, "Title", "Shop", Top, new Vector2(0f, -110f), new Vector2(760f, 130f), 90, TextAnchor.MiddleCenter, true, Gold));
-        Counter(panel, "Gold", "icon_coin", Center, new Vector2(0f, 60f), new Vector2(360f, 90f), CoinGold);
-        Counter(panel, "Gem", "icon_gem", Center, new Vector2(0f, -60f), new Vector2(360f, 90f), GemGreen);
-        var go = cover.GameObject;
-        var close = CloseButton(panel, "Close", TopRight, new Vector2(-60f, -60f), 96f);
-        close.OnClick.AddListener(() => go.SetActive(false));
-        var stop = go.AddComponent<StopCountTime>();
-        stop.controler = c;
-        stop.SaveMe = c.PopUpSauKhiChet;
-        texts.ShopGold = panel.Find("Gold/Count")?.GameObject.GetComponent<Text>();
-        texts.ShopGem = panel.Find("Gem/Count")?.GameObject.GetComponent<Text>();
-        go.SetActive(false);
-        return go;
-    }
 }
 
-/// <summary>Hands the labels of the defeat screens to the text table once the scene is wired; keeps the shop counters fresh.</summary>
+/// <summary>Hands the labels of the defeat screens to the text table once the scene is wired.</summary>
 public sealed class DefeatScreenTexts : Behaviour
 {
     public GamePlayScene Scene;
     public readonly List<Text> SaveMe = new(), DoYouWant = new(), WatchVideo = new(), NoThanks = new(), Free = new(),
         Defeat = new(), Result = new(), Endless = new(), Time = new(), Wave = new(), HighestWave = new(),
-        YourReward = new(), Home = new(), Replay = new(), BuyMore3 = new(), BuyMore4 = new(), Shop = new();
-    public Text ShopGold, ShopGem;
+        YourReward = new(), Home = new(), Replay = new(), BuyMore3 = new(), BuyMore4 = new();
 
     public override void Awake()
     {
@@ -221,13 +199,6 @@ public sealed class DefeatScreenTexts : Behaviour
         l.ReplayTxt = Join(l.ReplayTxt, Replay);
         l.BuyMore3 = Join(l.BuyMore3, BuyMore3);
         l.BuyMore4 = Join(l.BuyMore4, BuyMore4);
-        l.TitleShop = Join(l.TitleShop, Shop);
-    }
-
-    public override void Update()
-    {
-        if (ShopGold.IsAlive() && ShopGold.GameObject.ActiveInHierarchy) ShopGold.Content = Num.Format(Prefs.GetInt("gold"));
-        if (ShopGem.IsAlive() && ShopGem.GameObject.ActiveInHierarchy) ShopGem.Content = Num.Format(Prefs.GetInt("gem"));
     }
 }
 

@@ -263,9 +263,7 @@ public static class FighterShopScreen
         labels.Upgrade.Add(upLabel);
         up.OnClick.AddListener(() => onUpgrade());
         upgrade = up.GameObject;
-        badge = Image(up.Transform, "Note", "icon_star", TopRight, new Vector2(-6f, -6f), new Vector2(40f, 40f), Color.Hex("#FF5A7A")).GameObject;
-        badge.GetComponent<Image>().RaycastTarget = false;
-        badge.SetActive(false);
+        badge = Badge(up.Transform, "Note", 40f);
         hint = Image(up.Transform, "Hint", "icon_play", new Vector2(0f, 0.5f), new Vector2(-40f, 0f), new Vector2(60f, 60f), Gold).GameObject;
         hint.GetComponent<Image>().RaycastTarget = false;
         hint.Transform.ScaleTo(1.25f, 0.5f).SetLoops(-1, LoopType.Yoyo).SetUnscaled();

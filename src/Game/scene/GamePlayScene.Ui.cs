@@ -78,10 +78,13 @@ public sealed partial class GamePlayScene
         MenuRoot = Cover(ui, "Menu", NavyDeep).GameObject;
         MenuRoot.Transform.SetAsFirstSibling();
         var t = MenuRoot.Transform;
-        Label(t, "Title", GameInfo.Title, Top, new Vector2(0f, -460f), new Vector2(960f, 220f), 150, TextAnchor.MiddleCenter, true, Gold);
+        Backdrop(t);
+        Logo(t, Top, new Vector2(0f, -430f), 620f);
         StarTotal = Counter(t, "Star_Campaign", "icon_star", TopLeft, new Vector2(150f, -160f), new Vector2(240f, 72f), Gold);
-        SettingsButton = IconButton(t, "SettingsButton", "icon_settings", BottomRight, new Vector2(-110f, 110f), 140f);
-        QuitButton = IconButton(t, "QuitButton", "icon_back", BottomLeft, new Vector2(110f, 110f), 140f);
+        SettingsButton = IconButton(t, "SettingsButton", "icon_settings", BottomRight, new Vector2(-110f, 150f), MenuIconSize);
+        Caption(SettingsButton, "IconSettings", "Settings");
+        QuitButton = IconButton(t, "QuitButton", "icon_back", BottomLeft, new Vector2(110f, 150f), MenuIconSize);
+        Caption(QuitButton, "IconQuit", "Quit");
         Version = Label(t, "Version", "", Bottom, new Vector2(0f, 40f), new Vector2(600f, 50f), 30);
         Menu = MenuRoot.AddComponent<UIcontroler>();
     }
@@ -104,7 +107,7 @@ public sealed partial class GamePlayScene
     private void BuildSettings()
     {
         SetUp = Cover(ui, "SetUp", Shade).GameObject;
-        var panel = Panel(SetUp.Transform, "Panel", Center, Vector2.Zero, new Vector2(940f, 1320f)).Transform;
+        var panel = Panel(SetUp.Transform, "Panel", Center, Vector2.Zero, new Vector2(940f, GameMain.Dev ? 1320f : 1180f)).Transform;
         settingLabels.Add(Label(panel, "Title", "Settings", Top, new Vector2(0f, -100f), new Vector2(760f, 120f), 84, TextAnchor.MiddleCenter, true));
         SettingsCloseButton = CloseButton(panel, "Close", TopRight, new Vector2(-60f, -60f), 96f);
 
@@ -120,8 +123,8 @@ public sealed partial class GamePlayScene
 
         ControlToggle = Toggle(panel, "ControlToggle", "", Top, new Vector2(0f, -740f), Prefs.GetInt("isTouch") != 0, out var cl);
         var row = cl.Transform.Parent;
-        TouchMark = Label(row, "touch", "Drag", new Vector2(0f, 0.5f), new Vector2(430f, 0f), new Vector2(620f, 90f), 48, TextAnchor.MiddleLeft).Localize("ControlDrag").GameObject;
-        DragMark = Label(row, "drag", "Follow the finger", new Vector2(0f, 0.5f), new Vector2(430f, 0f), new Vector2(620f, 90f), 48, TextAnchor.MiddleLeft).Localize("ControlFollow").GameObject;
+        TouchMark = Label(row, "touch", "Drag", new Vector2(0f, 0.5f), ToggleLabelAt, ToggleLabelSize, 48, TextAnchor.MiddleLeft).Localize("ControlDrag").GameObject;
+        DragMark = Label(row, "drag", "Follow the finger", new Vector2(0f, 0.5f), ToggleLabelAt, ToggleLabelSize, 48, TextAnchor.MiddleLeft).Localize("ControlFollow").GameObject;
 
         languageLabels.Add(Label(panel, "LanguageSetting", "Language", Top, new Vector2(0f, -880f), new Vector2(760f, 80f), 52));
         LanguageDropdown = Dropdown(panel, "ChosenLanguage", Top, new Vector2(0f, -990f), new Vector2(620f, 110f), LanguageNames);
@@ -187,7 +190,8 @@ public sealed partial class GamePlayScene
 
         Load = Cover(go.Transform, "Load", NavyDeep).GameObject;
         var t = Load.Transform;
-        Label(t, "Title", GameInfo.Title, Center, new Vector2(0f, 260f), new Vector2(960f, 220f), 150, TextAnchor.MiddleCenter, true, Gold);
+        Backdrop(t);
+        Logo(t, Center, new Vector2(0f, 260f), 960f);
         loadingLabels.Add(Label(t, "Loading", "Loading", Center, new Vector2(0f, -240f), new Vector2(700f, 80f), 52));
         var bar = Image(t, "Bar", "bar_bg", Center, new Vector2(0f, -340f), new Vector2(760f, 48f), Navy);
         LoadingBar = Image(bar.Transform, "BarLoadGame", "bar_fill", Center, Vector2.Zero, Vector2.Zero, Gold);

@@ -80,6 +80,7 @@ public sealed partial class GamePlayScene
             VictoryFigureScreens.Build(s);
             MiniShopHeroes.Build(s);
             OnlineServiceScreens.Build(s);
+            MenuNoticeScreens.Build(s);
             s.Wire();
         }
         return s;

@@ -46,6 +46,7 @@ public static class HeroWheelScreens
         var shop = m.Big_Shop.Transform;
         var cover = Cover(shop, "HeroWheel", NavyDeep);
         var t = cover.Transform;
+        Backdrop(t);
         var title = Label(t, "Title", "Heroes", Top, new Vector2(0f, -200f), new Vector2(900f, 110f), 76, TextAnchor.MiddleCenter, true, Gold);
         texts.Add(title);
         var hint = Label(t, "Hint", "\u2191  \u2193", Center, new Vector2(-300f, 0f), new Vector2(300f, 200f), 120, TextAnchor.MiddleCenter, true, Violet);
@@ -68,6 +69,7 @@ public static class HeroWheelScreens
         }
         var sp = wheel.GameObject.AddComponent<SetPositon>();
         sp.ui = m;
+        sp.coinShop = s.Controller.coinShop;
         sp.scale1 = 0.62f;
         sp.scale2 = 0.42f;
         sp.scale3 = 0.28f;
@@ -79,6 +81,7 @@ public static class HeroWheelScreens
         cover.GameObject.SetActive(false);
 
         var open = IconButton(shop, "HeroWheelButton", "icon_star", Top, new Vector2(-440f, -330f), 110f);
+        Caption(open, "HeroWheelTitle", "Heroes");
         // The shop's own buttons under the panel are away while it is open.
         var away = cover.GameObject.AddComponent<TransformMainMenu2>();
         away.another = new[] { open.GameObject, m.Previous, m.Next };

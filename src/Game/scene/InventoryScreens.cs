@@ -1,4 +1,3 @@
-using System.Collections.Generic;
 using System.Numerics;
 using Engine;
 using Engine.UI;
@@ -6,7 +5,7 @@ using static Game.UiBuilder;
 
 namespace Game;
 
-/// <summary>The inventory screen and the free-rewards panel (free coins, free gems), with their menu buttons.</summary>
+/// <summary>The inventory screen and the coin shop, with their menu buttons.</summary>
 public static class InventoryScreens
 {
     public static void Build(GamePlayScene s)
@@ -14,41 +13,20 @@ public static class InventoryScreens
         var m = s.Menu;
         var home = (s.MenuHome.IsAlive() ? s.MenuHome : s.MenuRoot).Transform;
         void Click() { if (m.click.IsAlive()) m.click.Play(); }
-        var titles = new Dictionary<string, List<Text>>();
-        void Group(string key, Text t)
-        {
-            if (!titles.TryGetValue(key, out var l)) titles[key] = l = new List<Text>();
-            l.Add(t);
-        }
+        static void Group(string key, Text t) => t.Localize(key);
 
         var inventory = Inventory(s, Group, Click);
-        var open = IconButton(home, "InventoryButton", "icon_box_0", TopRight, new Vector2(-110f, -840f), 150f);
+        var open = IconButton(home, "InventoryButton", "icon_box_0", TopRight, new Vector2(-110f, -920f), MenuIconSize);
+        Caption(open, "IconItems", "Items");
         open.OnClick.AddListener(() => { Click(); inventory.SetActive(true); });
 
-        var free = Free(s, Group, Click);
-        var openFree = IconButton(home, "FreeButton", "icon_video", TopRight, new Vector2(-110f, -670f), 150f);
+        var free = CoinShopScreen.Build(s);
+        var openFree = IconButton(home, "FreeButton", "icon_video", TopRight, new Vector2(-110f, -720f), MenuIconSize);
+        Caption(openFree, "IconFree", "Free");
         openFree.OnClick.AddListener(() => { Click(); free.SetActive(true); });
         var quests = s.Root.GetComponent<QuestScreenTexts>();
         if (quests.IsAlive())
             foreach (var r in quests.Rows) r.Free = free;
-
-        var texts = new GameObject("InventoryTexts");
-        texts.Transform.SetParent(s.Root.Transform, false);
-        texts.AddComponent<FighterShopTexts>().Apply = () =>
-        {
-            var l = s.Language;
-            if (!l.IsAlive()) return;
-            Text[] G(string k) => titles.TryGetValue(k, out var g) ? g.ToArray() : System.Array.Empty<Text>();
-            l.Inventory = Join(l.Inventory, G("Inventory"));
-            l.Booster_Invent = Join(l.Booster_Invent, G("Booster_Invent"));
-            l.Fighter_Invent = Join(l.Fighter_Invent, G("Fighter_Invent"));
-            l.Skin_Invent = Join(l.Skin_Invent, G("Skin_Invent"));
-            l.Puzz_Invent = Join(l.Puzz_Invent, G("Puzz_Invent"));
-            l.LuckyBox_Invent = Join(l.LuckyBox_Invent, G("LuckyBox_Invent"));
-            l.FreeTitle = Join(l.FreeTitle, G("FreeTitle"));
-            l.FreeCoinsTitle = Join(l.FreeCoinsTitle, G("FreeCoinsTitle"));
-            l.FreeGemsTitle = Join(l.FreeGemsTitle, G("FreeGemsTitle"));
-        };
     }
 
     // A cell: a frame whose first child is the picture, whose first child is the text.
@@ -93,35 +71,5 @@ public static class InventoryScreens
         for (int i = 0; i < 5; i++) inv.LuckyBox[i] = Cell(boxes, "Box" + Num.Str(i), X(i, 5), "icon_box_" + Num.Str(i), Violet, "0");
         screen.SetActive(false);
         return screen;
-    }
-
-    private static GameObject Free(GamePlayScene s, System.Action<string, Text> group, System.Action click)
-    {
-        var w = s.Tuning;
-        var cover = Cover(s.Canvas.Transform, "Free", Shade);
-        var panel = Panel(cover.Transform, "Panel", Center, Vector2.Zero, new Vector2(960f, 900f)).Transform;
-        group("FreeTitle", Label(panel, "Title", "Free", Top, new Vector2(0f, -80f), new Vector2(700f, 100f), 72, TextAnchor.MiddleCenter, true, Gold));
-        var close = CloseButton(panel, "Close", TopRight, new Vector2(-60f, -60f), 96f);
-        close.OnClick.AddListener(() => { click(); cover.GameObject.SetActive(false); });
-
-        void Card(float x, string key, string title, string icon, Color tint, int reward, out Button button, out Text time, out GameObject dark, out Text amount)
-        {
-            var card = Image(panel, key, "panel_inner", Center, new Vector2(x, -40f), new Vector2(400f, 560f), NavyDeep);
-            group(key, Label(card.Transform, "Title", title, Top, new Vector2(0f, -50f), new Vector2(380f, 70f), 46, TextAnchor.MiddleCenter, true));
-            Image(card.Transform, "Icon", icon, Center, new Vector2(0f, 60f), new Vector2(160f, 160f), tint).RaycastTarget = false;
-            amount = Label(card.Transform, "Amount", "", Center, new Vector2(0f, -60f), new Vector2(300f, 70f), 56, TextAnchor.MiddleCenter, true, tint);
-            button = Button(card.Transform, "Watch", "", Bottom, new Vector2(0f, 90f), new Vector2(300f, 110f), Style.Primary, out _);
-            Image(button.Transform, "Video", "icon_video", Center, Vector2.Zero, new Vector2(70f, 70f), UiBuilder.Outline).RaycastTarget = false;
-            int id = reward;
-            button.OnClick.AddListener(() => { click(); if (Zuv_Interface.Current.IsAlive()) Zuv_Interface.Current.ShowVideoAd(id); });
-            var d = Image(card.Transform, "Dark", null, Center, Vector2.Zero, new Vector2(400f, 560f), new Color(0f, 0f, 0f, 0.6f));
-            time = Label(d.Transform, "Time", "", Bottom, new Vector2(0f, 90f), new Vector2(300f, 80f), 52, TextAnchor.MiddleCenter, true);
-            d.GameObject.SetActive(false);
-            dark = d.GameObject;
-        }
-        Card(-220f, "FreeCoinsTitle", "Free Coins", "icon_coin", CoinGold, 5, out w.FreeBtnFree, out w.timeFreeBtnFree, out w.FreeBtnFreeDark, out w.ShowCoinFree);
-        Card(220f, "FreeGemsTitle", "Free Gems", "icon_gem", GemGreen, 6, out w.GemFree, out w.timeGemFree, out w.GemFreeDark, out w.ShowGemFree);
-        cover.GameObject.SetActive(false);
-        return cover.GameObject;
     }
 }

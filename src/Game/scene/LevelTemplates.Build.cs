@@ -124,6 +124,8 @@ public static partial class LevelTemplates
         x.TaoThienthach = shower;
         x.countenemy = ImportXML.NewArray<ImportXML.Count>(51);
         foreach (var (t, row) in GroupRows) x.countenemy[t].moinhom = row;
+        // Every boss number has its mover settings, the mini bosses' too.
+        x.waveBoss = ImportXML.NewArray<ImportXML.WaveBoss>(System.Math.Max(x.waveBoss.Length, BossNumbers));
         for (int b = 0; b < x.waveBoss.Length; b++) x.waveBoss[b] = new ImportXML.WaveBoss { timeRun = 6f, ScaleBiendo = 1f, y = 3.2f };
         var text = Resources.LoadText(resource);
         if (text == null) Debug.LogError("missing level data " + resource);
@@ -140,6 +142,9 @@ public static partial class LevelTemplates
         return x;
     }
 
+    /// <summary>Boss numbers 0 to the last mini boss's.</summary>
+    private static int BossNumbers => BossModeTable.MiniNumber(BossModeTable.MiniBosses) + 1;
+
     private static T Reader<T>(GameObject parent, string name, Prefab level, Prefab holder, Prefab title, Prefab spawner, Prefab shower)
         where T : LevelDataReader, new()
     {
@@ -152,6 +157,7 @@ public static partial class LevelTemplates
         r.Taoga = spawner;
         r.TaoThienthach = shower;
         foreach (var (t, row) in GroupRows) r.countenemy[t].moinhom = row;
+        if (r.waveBoss.Length < BossNumbers) r.waveBoss = new WaveBoss[BossNumbers];
         for (int b = 0; b < r.waveBoss.Length; b++) r.waveBoss[b] = new WaveBoss { timeRun = 6f, ScaleBiendo = 1f, y = 3.2f };
         return r;
     }

@@ -123,7 +123,8 @@ public static class LoadingScreen
             ScreenCanvas(root, 200);
 
             var t = Cover(root.Transform, "Background", NavyDeep).Transform;
-            Label(t, "Title", GameInfo.Title, Center, new Vector2(0f, 260f), new Vector2(960f, 220f), 150, TextAnchor.MiddleCenter, true, Gold);
+            Backdrop(t);
+            Logo(t, Center, new Vector2(0f, 260f), 960f);
             var ship = Image(t, "Hero", "hero3_Skin1", Center, new Vector2(0f, -20f), new Vector2(200f, 200f), Cyan);
             ship.RaycastTarget = false;
             var text = Label(t, "mytext", "0%", Center, new Vector2(0f, -240f), new Vector2(700f, 100f), 72, TextAnchor.MiddleCenter, true);

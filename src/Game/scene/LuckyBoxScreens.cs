@@ -37,8 +37,6 @@ public static class LuckyBoxScreens
     {
         var m = s.Menu;
         var canvas = s.Canvas.Transform;
-        var texts = s.Root.AddComponent<LuckyBoxScreenTexts>();
-        texts.Scene = s;
 
         var screen = MenuScreen(canvas, "LuckyBox");
         var t = screen.Transform;
@@ -47,17 +45,17 @@ public static class LuckyBoxScreens
 
         var back = IconButton(t, "Back", "icon_back", TopLeft, new Vector2(100f, -90f), 130f);
         back.OnClick.AddListener(() => { Click(); screen.SetActive(false); });
-        texts.LuckyBoxTitle.Add(Label(t, "Title", "Lucky Box", Top, new Vector2(0f, -185f), new Vector2(640f, 100f), 64, TextAnchor.MiddleCenter, true, Gold));
+        Label(t, "Title", "Lucky Box", Top, new Vector2(0f, -185f), new Vector2(640f, 100f), 64, TextAnchor.MiddleCenter, true, Gold).Localize("LuckyBoxTitle");
 
         var pictures = SlotPictures();
-        var (show, box) = ResultPanel(s, t, texts, pictures);
-        var shortage = GemShortage(t, texts);
-        var info = InfoPanel(t, texts, box);
+        var (show, box) = ResultPanel(s, t, pictures);
+        var shortage = GemShortage(t);
+        var info = InfoPanel(t, box);
 
         var tiers = new OpenLuckyBox[OpenLuckyBox.CountKeys.Length];
         for (int i = 0; i < tiers.Length; i++)
         {
-            tiers[i] = Tier(s, t, texts, i, box, show, shortage, info);
+            tiers[i] = Tier(s, t, i, box, show, shortage, info);
             info.openLuckies[i] = tiers[i];
         }
         m.LuckyBox_ = tiers;
@@ -69,12 +67,13 @@ public static class LuckyBoxScreens
             if (r.IsAlive()) r.LuckyBox = screen;
 
         var home = (s.MenuHome.IsAlive() ? s.MenuHome : s.MenuRoot).Transform;
-        var open = IconButton(home, "LuckyBoxButton", "icon_box_0", TopRight, new Vector2(-110f, -500f), 150f);
+        var open = IconButton(home, "LuckyBoxButton", "icon_box_0", TopRight, new Vector2(-110f, -520f), MenuIconSize);
+        Caption(open, "IconBoxes", "Boxes");
         open.OnClick.AddListener(() => { Click(); screen.SetActive(true); });
         screen.SetActive(false);
     }
 
-    private static OpenLuckyBox Tier(GamePlayScene s, Transform screen, LuckyBoxScreenTexts texts, int tier, BoxLucKy box,
+    private static OpenLuckyBox Tier(GamePlayScene s, Transform screen, int tier, BoxLucKy box,
         GameObject show, GameObject shortage, ShowInfoBox info)
     {
         var row = Panel(screen, "Tier" + Num.Str(tier), Top, new Vector2(0f, -300f - RowH * 0.5f - tier * (RowH + 20f)), new Vector2(RowW, RowH));
@@ -93,8 +92,8 @@ public static class LuckyBoxScreens
 
         var pic = Image(rt, "Box", "icon_box_" + Num.Str(tier), new Vector2(0f, 0.5f), new Vector2(130f, 0f), new Vector2(190f, 190f), Gold);
         pic.RaycastTarget = false;
-        texts.Names[tier].Add(Label(rt, "Name", TierNames[tier], TopLeft, new Vector2(460f, -60f), new Vector2(420f, 70f), 46, TextAnchor.MiddleLeft, true, Gold));
-        texts.Infos[tier].Add(Label(rt, "Info", TierInfos[tier], TopLeft, new Vector2(460f, -150f), new Vector2(420f, 100f), 28, TextAnchor.UpperLeft, false, Violet));
+        Label(rt, "Name", TierNames[tier], TopLeft, new Vector2(460f, -60f), new Vector2(420f, 70f), 46, TextAnchor.MiddleLeft, true, Gold).Localize(TierKeys[tier]);
+        Label(rt, "Info", TierInfos[tier], TopLeft, new Vector2(460f, -150f), new Vector2(420f, 100f), 28, TextAnchor.UpperLeft, false, Violet).Localize("i" + TierKeys[tier]);
         var more = Button(rt, "Contents", "?", new Vector2(0f, 0.5f), new Vector2(215f, -80f), new Vector2(70f, 70f), Style.Plain, out _);
         more.OnClick.AddListener(() => { Click(); info.Show(tier); });
 
@@ -110,14 +109,14 @@ public static class LuckyBoxScreens
 
         var openBtn = Button(rt, "Open", "Open", right, new Vector2(-150f, 50f), new Vector2(250f, 100f), Style.Primary, out var openLabel);
         ((RectTransform)openLabel.Transform).AnchoredPosition = new Vector2(-30f, 0f);
-        texts.Open.Add(openLabel);
+        openLabel.Localize("OpenLuckyBox");
         o.OpenCount = Label(openBtn.Transform, "Count", "+0", new Vector2(1f, 0.5f), new Vector2(-45f, 0f), new Vector2(80f, 60f), 34, TextAnchor.MiddleCenter, false, UiBuilder.Outline);
         openBtn.OnClick.AddListener(() => { Click(); o.KiemTraSLBox(); });
         o.OpenButton = openBtn;
 
         var video = Button(rt, "Video", "Free", right, new Vector2(-150f, -65f), new Vector2(250f, 90f), Style.Secondary, out var videoLabel);
         ((RectTransform)videoLabel.Transform).AnchoredPosition = new Vector2(10f, 0f);
-        texts.Free.Add(videoLabel);
+        videoLabel.Localize("OpenBoxByAds");
         Image(video.Transform, "Icon", "icon_video", new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(56f, 56f), UiBuilder.Outline).RaycastTarget = false;
         var badge = Image(video.Transform, "Left", null, new Vector2(1f, 1f), new Vector2(-10f, -8f), new Vector2(52f, 52f), Color.Hex("#F0364F"));
         badge.RaycastTarget = false;
@@ -132,6 +131,8 @@ public static class LuckyBoxScreens
         return o;
     }
 
+    // The text table's keys of each tier's name; "i" before a key gives its description.
+    private static readonly string[] TierKeys = { "CountNormalBox", "CountEpicBox", "SuperRareBox", "MysticBox", "UniqueBox" };
     public static readonly string[] TierNames = { "Normal Box", "Epic Box", "Super Rare Box", "Mystic Box", "Unique Box" };
     private static readonly string[] TierInfos =
     {
@@ -140,12 +141,12 @@ public static class LuckyBoxScreens
     };
 
     /// <summary>The opening panel: the closed box over three reward frames, and its close button.</summary>
-    private static (GameObject, BoxLucKy) ResultPanel(GamePlayScene s, Transform screen, LuckyBoxScreenTexts texts, Sprite[] pictures)
+    private static (GameObject, BoxLucKy) ResultPanel(GamePlayScene s, Transform screen, Sprite[] pictures)
     {
         var cover = Cover(screen, "ShowBox", Shade);
         var go = cover.GameObject;
         var panel = Panel(cover.Transform, "Panel", Center, Vector2.Zero, new Vector2(1000f, 900f)).Transform;
-        texts.LuckyBoxTitle.Add(Label(panel, "Title", "Lucky Box", Top, new Vector2(0f, -90f), new Vector2(700f, 100f), 64, TextAnchor.MiddleCenter, true, Gold));
+        Label(panel, "Title", "Lucky Box", Top, new Vector2(0f, -90f), new Vector2(700f, 100f), 64, TextAnchor.MiddleCenter, true, Gold).Localize("LuckyBoxTitle");
         var box = go.AddComponent<BoxLucKy>();
         box.anh = pictures;
         box.nhac = s.Sound("openDoor");
@@ -175,28 +176,28 @@ public static class LuckyBoxScreens
         box.boxImage = closed;
 
         var ok = Button(panel, "OK", "OK", Bottom, new Vector2(0f, 100f), new Vector2(360f, 120f), Style.Primary, out var okLabel);
-        texts.OK.Add(okLabel);
+        okLabel.Localize("OK");
         ok.OnClick.AddListener(() => go.SetActive(false));
         go.AddComponent<LuckyBoxOpening>().box = box;
         go.SetActive(false);
         return (go, box);
     }
 
-    private static GameObject GemShortage(Transform screen, LuckyBoxScreenTexts texts)
+    private static GameObject GemShortage(Transform screen)
     {
         var cover = Cover(screen, "buymore2", Shade);
         var go = cover.GameObject;
         var panel = Panel(cover.Transform, "Panel", Center, Vector2.Zero, new Vector2(760f, 480f)).Transform;
-        texts.BuyMore3.Add(Label(panel, "Text", "Not enough gems!", Center, new Vector2(0f, 90f), new Vector2(640f, 120f), 56, TextAnchor.MiddleCenter, true));
+        Label(panel, "Text", "Not enough gems!", Center, new Vector2(0f, 90f), new Vector2(640f, 120f), 56, TextAnchor.MiddleCenter, true).Localize("BuyMore3");
         var ok = Button(panel, "OK", "OK", Bottom, new Vector2(0f, 100f), new Vector2(300f, 120f), Style.Secondary, out var okLabel);
-        texts.OK.Add(okLabel);
+        okLabel.Localize("OK");
         ok.OnClick.AddListener(() => go.SetActive(false));
         go.SetActive(false);
         return go;
     }
 
     /// <summary>The contents panel: a title per tier and one cell per slot (child 0 holds share and amount, child 1 the picture).</summary>
-    private static ShowInfoBox InfoPanel(Transform screen, LuckyBoxScreenTexts texts, BoxLucKy box)
+    private static ShowInfoBox InfoPanel(Transform screen, BoxLucKy box)
     {
         var cover = Cover(screen, "InfoBox", Shade);
         var panel = Panel(cover.Transform, "Panel", Center, Vector2.Zero, new Vector2(1000f, 1300f)).Transform;
@@ -206,10 +207,10 @@ public static class LuckyBoxScreens
         for (int i = 0; i < info.Title.Length; i++)
         {
             var title = Label(panel, "Title" + Num.Str(i), TierNames[i], Top, new Vector2(0f, -80f), new Vector2(760f, 90f), 58, TextAnchor.MiddleCenter, true, Gold);
-            texts.Names[i].Add(title);
+            title.Localize(TierKeys[i]);
             info.Title[i] = title.GameObject;
         }
-        texts.DropRate.Add(Label(panel, "Caption", "Drop rates", Top, new Vector2(0f, -160f), new Vector2(600f, 60f), 36, TextAnchor.MiddleCenter, false, Violet));
+        Label(panel, "Caption", "Drop rates", Top, new Vector2(0f, -160f), new Vector2(600f, 60f), 36, TextAnchor.MiddleCenter, false, Violet).Localize("DropRateInfomation");
         var all = Rect(panel, "AllGroup", Top, new Vector2(0f, -690f), new Vector2(940f, 960f));
         var grid = all.GameObject.AddComponent<GridLayoutGroup>();
         grid.CellSize = new Vector2(176f, 180f);
@@ -245,36 +246,5 @@ public sealed class LuckyBoxOpening : Behaviour
         if (!box.IsAlive()) return;
         box.CloseBox();
         box.Mohop();
-    }
-}
-
-/// <summary>Hands the box screen's labels to the text table once the scene is wired.</summary>
-public sealed class LuckyBoxScreenTexts : Behaviour
-{
-    public GamePlayScene Scene;
-    public readonly List<Text> LuckyBoxTitle = new(), Open = new(), Free = new(), OK = new(), BuyMore3 = new(), DropRate = new();
-    public readonly List<Text>[] Names = { new(), new(), new(), new(), new() };
-    public readonly List<Text>[] Infos = { new(), new(), new(), new(), new() };
-
-    public override void Awake()
-    {
-        var l = Scene?.Language;
-        if (!l.IsAlive()) return;
-        l.LuckyBoxTitle = UiBuilder.Join(l.LuckyBoxTitle, LuckyBoxTitle);
-        l.OpenLuckyBox = UiBuilder.Join(l.OpenLuckyBox, Open);
-        l.OpenBoxByAds = UiBuilder.Join(l.OpenBoxByAds, Free);
-        l.OK = UiBuilder.Join(l.OK, OK);
-        l.BuyMore3 = UiBuilder.Join(l.BuyMore3, BuyMore3);
-        l.DropRateInfomation = UiBuilder.Join(l.DropRateInfomation, DropRate);
-        l.CountNormalBox = UiBuilder.Join(l.CountNormalBox, Names[0]);
-        l.CountEpicBox = UiBuilder.Join(l.CountEpicBox, Names[1]);
-        l.SuperRareBox = UiBuilder.Join(l.SuperRareBox, Names[2]);
-        l.MysticBox = UiBuilder.Join(l.MysticBox, Names[3]);
-        l.UniqueBox = UiBuilder.Join(l.UniqueBox, Names[4]);
-        l.iCountNormalBox = UiBuilder.Join(l.iCountNormalBox, Infos[0]);
-        l.iCountEpicBox = UiBuilder.Join(l.iCountEpicBox, Infos[1]);
-        l.iSuperRareBox = UiBuilder.Join(l.iSuperRareBox, Infos[2]);
-        l.iMysticBox = UiBuilder.Join(l.iMysticBox, Infos[3]);
-        l.iUniqueBox = UiBuilder.Join(l.iUniqueBox, Infos[4]);
     }
 }

@@ -24,10 +24,10 @@ public static class LuckyWheelScreens
 
         var info = Label(panel, "Info", "Spin the wheel and win gifts!", Top, new Vector2(0f, -150f), new Vector2(820f, 60f), 38, TextAnchor.MiddleCenter, false, Violet);
         var holder = Rect(panel, "WheelHolder", Top, new Vector2(0f, -585f), new Vector2(2f * Radius, 2f * Radius));
-        var disc = Image(holder, "Wheel", "panel_inner", Center, Vector2.Zero, new Vector2(2f * Radius, 2f * Radius), NavyDeep);
+        var disc = Image(holder, "Wheel", "wheel_disc", Center, Vector2.Zero, new Vector2(2f * Radius, 2f * Radius), NavyDeep);
         disc.RaycastTarget = false;
         for (int i = 0; i < LuckyWheel.Slices; i++) Slice(disc.Transform, i);
-        var pointer = Image(holder, "Pointer", "icon_star", Top, new Vector2(0f, 30f), new Vector2(90f, 90f), Color.Hex("#F0364F"));
+        var pointer = Image(holder, "Pointer", "wheel_pointer", Top, new Vector2(0f, 14f), new Vector2(88f, 107f), Gold);
         pointer.RaycastTarget = false;
 
         var wheel = screen.AddComponent<LuckyWheel>();
@@ -55,7 +55,12 @@ public static class LuckyWheelScreens
         }
 
         var home = (s.MenuHome.IsAlive() ? s.MenuHome : s.MenuRoot).Transform;
-        var open = IconButton(home, "LuckyWheelButton", "icon_coin", TopLeft, new Vector2(110f, -670f), 150f);
+        var open = IconButton(home, "LuckyWheelButton", "icon_coin", TopLeft, new Vector2(110f, -720f), MenuIconSize);
+        Caption(open, "IconWheel", "Spin");
+        var ready = open.GameObject.AddComponent<ShowNoteLuclyWheel>();
+        (ready.note, ready.Time1, ready.Time2) = (Badge(open.Transform, "Note"), freeText, videoText);
+        // Back on the menu after spinning, the dot says again whether a spin is left.
+        x.OnClick.AddListener(ready.Refresh);
         open.OnClick.AddListener(() =>
         {
             Click(m);
@@ -94,7 +99,10 @@ public static class LuckyWheelScreens
         return a;
     }
 
-    /// <summary>Slice i sits clockwise from the top, so turning the wheel by i slices brings it under the pointer.</summary>
+    /// <summary>
+    /// Slice i sits clockwise from the top, so turning the wheel by i slices brings it under the pointer; its prize
+    /// stands upright along the radius, the icon outward, the amount inward.
+    /// </summary>
     private static void Slice(Transform disc, int i)
     {
         float deg = 90f - i * (360f / LuckyWheel.Slices);
@@ -102,11 +110,11 @@ public static class LuckyWheelScreens
         var pos = new Vector2(MathF.Cos(rad), MathF.Sin(rad)) * (Radius * 0.68f);
         var (key, amount) = Done_GameController.LuckyWheelPrizes[i];
         string icon = key == "gold" ? "icon_coin" : key == "gem" ? "icon_gem" : "icon_booster_" + key.Substring("Present".Length);
-        var cell = Rect(disc, "Slice" + Num.Str(i), Center, pos, new Vector2(120f, 130f));
+        var cell = Rect(disc, "Slice" + Num.Str(i), Center, pos, new Vector2(120f, 150f));
         cell.LocalEulerAngles = new Vector3(0f, 0f, deg - 90f);
-        var img = Image(cell, "Icon", icon, Center, new Vector2(0f, 18f), new Vector2(80f, 80f), Color.White);
+        var img = Image(cell, "Icon", icon, Center, new Vector2(0f, 30f), new Vector2(76f, 76f), Color.White);
         img.RaycastTarget = false;
-        Label(cell, "Amount", Num.Str(amount), Center, new Vector2(0f, -46f), new Vector2(120f, 40f), 30, TextAnchor.MiddleCenter, false, i % 2 == 0 ? Gold : Cyan);
+        Label(cell, "Amount", Num.Str(amount), Center, new Vector2(0f, -42f), new Vector2(120f, 44f), 32, TextAnchor.MiddleCenter, true, Color.White);
     }
 
     private static Button SpinButton(Transform panel, string name, string caption, Vector2 pos, Style style, out Text label, out Text time, out GameObject dark)

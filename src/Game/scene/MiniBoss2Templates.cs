@@ -19,13 +19,13 @@ public static class MiniBoss2Templates
     {
         Sounds(scene);
         var bullet = Prefabs.Get(BossTemplates.BulletName);
-        BossRegistry.Add("MiniBoss8", null, go => Boss8(go, bullet));
-        BossRegistry.Add("MiniBoss9", null, go => Boss9(go, bullet));
-        BossRegistry.Add("MiniBoss10", null, go => Boss10(go, bullet));
-        BossRegistry.Add("MiniBoss11", null, go => Boss11(go, bullet));
-        BossRegistry.Add("MiniBoss12", null, go => Boss12(go, bullet));
-        BossRegistry.Add("MiniBoss13", null, go => Boss13(go, bullet));
-        BossRegistry.Add("MiniBoss14", null, go => Boss14(go, bullet));
+        BossRegistry.Add("MiniBoss8", BossModeTable.MiniNumber(8), go => Boss8(go, bullet));
+        BossRegistry.Add("MiniBoss9", BossModeTable.MiniNumber(9), go => Boss9(go, bullet));
+        BossRegistry.Add("MiniBoss10", BossModeTable.MiniNumber(10), go => Boss10(go, bullet));
+        BossRegistry.Add("MiniBoss11", BossModeTable.MiniNumber(11), go => Boss11(go, bullet));
+        BossRegistry.Add("MiniBoss12", BossModeTable.MiniNumber(12), go => Boss12(go, bullet));
+        BossRegistry.Add("MiniBoss13", BossModeTable.MiniNumber(13), go => Boss13(go, bullet));
+        BossRegistry.Add("MiniBoss14", BossModeTable.MiniNumber(14), go => Boss14(go, bullet));
     }
 
     /// <summary>A value of row <paramref name="r"/> on the line from <paramref name="fair"/> (row 0) to <paramref name="hard"/> (row 5).</summary>

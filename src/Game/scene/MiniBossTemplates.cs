@@ -21,7 +21,7 @@ public static partial class MiniBossTemplates
         BuildMusic(scene);
         BuildWalls(scene);
         var bullet = Prefabs.Get(BossTemplates.BulletName);
-        foreach (var (name, build) in Bosses(bullet)) BossRegistry.Add(name, null, build);
+        foreach (var (name, build) in Bosses(bullet)) BossRegistry.Add(name, BossModeTable.MiniNumber(name), build);
     }
 
     // ---- shared pieces ----

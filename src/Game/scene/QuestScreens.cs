@@ -134,7 +134,8 @@ public static class QuestScreens
 
         // The menu's missions button with its red dot.
         var home = (s.MenuHome.IsAlive() ? s.MenuHome : s.MenuRoot).Transform;
-        var open = IconButton(home, "MissionsButton", "icon_star", TopLeft, new Vector2(110f, -500f), 150f);
+        var open = IconButton(home, "MissionsButton", "icon_star", TopLeft, new Vector2(110f, -520f), MenuIconSize);
+        Caption(open, "IconMissions", "Missions");
         q.noteMissions = Dot(open.Transform);
         open.OnClick.AddListener(() =>
         {
@@ -153,10 +154,7 @@ public static class QuestScreens
     /// <summary>A red dot at the top-right corner of <paramref name="parent"/>.</summary>
     private static GameObject Dot(Transform parent)
     {
-        var dot = Image(parent, "Note", null, TopRight, new Vector2(-14f, -14f), new Vector2(44f, 44f), Color.Hex("#F0364F"));
-        dot.RaycastTarget = false;
-        dot.GameObject.SetActive(false);
-        return dot.GameObject;
+        return Badge(parent, "Note");
     }
 
     /// <summary>A vertical scroll list; returns its content, which stacks the shown rows.</summary>

@@ -1,4 +1,3 @@
-using System.Collections.Generic;
 using System.Numerics;
 using Engine;
 using Engine.UI;
@@ -13,14 +12,12 @@ public static class RateScreens
     {
         var c = s.Controller;
         var ui = s.Canvas.Transform;
-        var texts = s.Canvas.GameObject.AddComponent<RateScreenTexts>();
-        texts.Scene = s;
         c.RatePanel = Prefabs.Register("RatePanel", go => RatePrompt(go, c));
 
         var cover = Cover(ui, "RatePanel_5_star", Shade);
         var panel = Panel(cover.Transform, "Panel", Center, Vector2.Zero, new Vector2(900f, 700f)).Transform;
-        texts.RateUs.Add(Label(panel, "Title", "Rate Us", Top, new Vector2(0f, -100f), new Vector2(760f, 110f), 76, TextAnchor.MiddleCenter, true, Gold));
-        texts.TapStar.Add(Label(panel, "Info", "Tap a star to rate", Top, new Vector2(0f, -220f), new Vector2(760f, 90f), 46));
+        Label(panel, "Title", "Rate Us", Top, new Vector2(0f, -100f), new Vector2(760f, 110f), 76, TextAnchor.MiddleCenter, true, Gold).Localize("RateUs");
+        Label(panel, "Info", "Tap a star to rate", Top, new Vector2(0f, -220f), new Vector2(760f, 90f), 46).Localize("tapStar");
         var empty = Rect(panel, "Stars", Center, new Vector2(0f, -60f), new Vector2(800f, 150f));
         var yellow = Rect(panel, "YellowStarParent", Center, new Vector2(0f, -60f), new Vector2(800f, 150f));
         for (int i = 0; i < 5; i++)
@@ -42,7 +39,7 @@ public static class RateScreens
         var box = Panel(msg.Transform, "Panel", Center, Vector2.Zero, new Vector2(820f, 460f));
         Label(box.Transform, "Message", "", Top, new Vector2(0f, -150f), new Vector2(720f, 200f), 54, TextAnchor.MiddleCenter, true);
         var ok = Button(box.Transform, "OK", "OK", Bottom, new Vector2(0f, 90f), new Vector2(360f, 120f), Style.Primary, out var okLabel);
-        texts.OK.Add(okLabel);
+        okLabel.Localize("OK");
         ok.OnClick.AddListener(() => msg.GameObject.SetActive(false));
         c.PanelBuySuccess = msg.GameObject;
         msg.GameObject.SetActive(false);
@@ -52,33 +49,18 @@ public static class RateScreens
     private static void RatePrompt(GameObject go, Done_GameController c)
     {
         var l = c.language;
-        string Pick(System.Func<PopupPaper, Text[]> group, string fallback)
+        // Made when it shows, in the language of that moment.
+        string Pick(string key, string fallback)
         {
-            var g = l.IsAlive() ? group(l) : null;
-            return g != null && g.Length > 0 && g[0].IsAlive() && g[0].Content != "" ? g[0].Content : fallback;
+            var t = l.IsAlive() ? l.TextOf(key) : null;
+            return string.IsNullOrEmpty(t) || t == key ? fallback : t;
         }
         var t = go.Transform;
-        Button(t, "Later", Pick(p => p.Late, "Later"), Center, new Vector2(0f, -400f), new Vector2(340f, 110f), Style.Secondary, out _);
+        Button(t, "Later", Pick("Late", "Later"), Center, new Vector2(0f, -400f), new Vector2(340f, 110f), Style.Secondary, out _);
         var panel = Panel(t, "Panel", Center, Vector2.Zero, new Vector2(880f, 620f)).Transform;
-        Label(panel, "Title", Pick(p => p.RateUs, "Rate Us"), Top, new Vector2(0f, -90f), new Vector2(760f, 100f), 70, TextAnchor.MiddleCenter, true, Gold);
-        Label(panel, "Question", Pick(p => p.RateQuestion, "Enjoying Eggstorm?"), Center, new Vector2(0f, 60f), new Vector2(760f, 200f), 48);
+        Label(panel, "Title", Pick("RateUs", "Rate Us"), Top, new Vector2(0f, -90f), new Vector2(760f, 100f), 70, TextAnchor.MiddleCenter, true, Gold);
+        Label(panel, "Question", Pick("RateQuestion", "Enjoying Eggstorm?"), Center, new Vector2(0f, 60f), new Vector2(760f, 200f), 48);
         Rect(panel, "Spare", Center, Vector2.Zero, Vector2.Zero);
-        Button(panel, "Accept", Pick(p => p.YesIWill, "Yes, I will!"), Bottom, new Vector2(0f, 100f), new Vector2(420f, 120f), Style.Primary, out _);
-    }
-}
-
-/// <summary>Hands the rate panels' labels to the text table once the scene is wired.</summary>
-public sealed class RateScreenTexts : Behaviour
-{
-    public GamePlayScene Scene;
-    public readonly List<Text> RateUs = new(), TapStar = new(), OK = new();
-
-    public override void Awake()
-    {
-        var l = Scene?.Language;
-        if (!l.IsAlive()) return;
-        l.RateUs = Join(l.RateUs, RateUs);
-        l.tapStar = Join(l.tapStar, TapStar);
-        l.OK = Join(l.OK, OK);
+        Button(panel, "Accept", Pick("YesIWill", "Yes, I will!"), Bottom, new Vector2(0f, 100f), new Vector2(420f, 120f), Style.Primary, out _);
     }
 }

@@ -110,9 +110,9 @@ public static class SkinShopScreen
         rec.NameKill = Label(page, "NameKill", "", Top, new Vector2(0f, -320f), new Vector2(860f, 100f), 72, TextAnchor.MiddleCenter, true, Gold);
         rec.Mota = Label(page, "Mota", "", Top, new Vector2(0f, -920f), new Vector2(900f, 120f), 44);
 
-        var prev = IconButton(page, "SkinPrevious", "icon_back", Top, new Vector2(-440f, -620f), 120f);
+        var prev = IconButton(page, "SkinPrevious", "icon_back", Top, new Vector2(-475f, -620f), 110f);
         prev.OnClick.AddListener(cs.Previous);
-        var next = IconButton(page, "SkinNext", "icon_back", Top, new Vector2(440f, -620f), 120f);
+        var next = IconButton(page, "SkinNext", "icon_back", Top, new Vector2(475f, -620f), 110f);
         next.Transform.GetChild(0).LocalScale = new Vector3(-1f, 1f, 1f);
         next.OnClick.AddListener(cs.Next);
 

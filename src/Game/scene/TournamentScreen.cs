@@ -52,7 +52,8 @@ public static class TournamentScreen
             else bracket.Fight2();
         });
 
-        var open = IconButton((s.MenuHome.IsAlive() ? s.MenuHome : s.MenuRoot).Transform, "TournamentButton", "node_boss", TopRight, new Vector2(-110f, -1010f), 150f);
+        var open = IconButton((s.MenuHome.IsAlive() ? s.MenuHome : s.MenuRoot).Transform, "TournamentButton", "node_boss", TopRight, new Vector2(-110f, -1120f), MenuIconSize);
+        Caption(open, "IconTournament", "Cup");
         open.OnClick.AddListener(() => { Click(); screen.SetActive(true); });
 
         var texts = new GameObject("TournamentTexts");

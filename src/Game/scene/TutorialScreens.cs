@@ -61,6 +61,8 @@ public static class TutorialScreens
         t.RankE = s.Menu.Rankall.Length > 0 ? s.Menu.Rankall[0] : null;
         t.Back = shop.IsAlive() ? shop.Transform.Find("Back")?.GameObject : null;
 
+        ReplayHint(t, c, all);
+
         if (s.MiniShop.IsAlive()) s.MiniShop.AddComponent<FirstEnableMiniShop>().tutorialUpgradeFighter1 = t;
         var planner = Object.FindObjectOfType<GivePresentToIntroduce>();
         if (planner != null) planner.tutorial = t;
@@ -93,12 +95,12 @@ public static class TutorialScreens
         return area.Transform;
     }
 
-    private static Text Note(Transform parent, string name, float y, int size = 52) =>
-        Label(parent, name, "", Center, new Vector2(0f, y), new Vector2(900f, 200f), size, TextAnchor.MiddleCenter, true);
+    private static Text Note(Transform parent, string name, float y, int size = 52, float width = 900f, float height = 200f) =>
+        Label(parent, name, "", Center, new Vector2(0f, y), new Vector2(width, height), size, TextAnchor.MiddleCenter, true);
 
-    private static void Backing(Transform parent, float y, float h)
+    private static void Backing(Transform parent, float y, float h, float w = 960f)
     {
-        var b = Image(parent, "Bubble", "panel", Center, new Vector2(0f, y), new Vector2(960f, h), Bubble);
+        var b = Image(parent, "Bubble", "panel", Center, new Vector2(0f, y), new Vector2(w, h), Bubble);
         b.RaycastTarget = false;
     }
 
@@ -109,6 +111,23 @@ public static class TutorialScreens
     }
 
     // ---- in-level panels ----
+
+    // A scene object over the won level's result: the two lines at the top and the pointer on the mode's replay button.
+    private static void ReplayHint(TutorialUpgradeFighter1 t, Done_GameController c, Transform all)
+    {
+        var panel = Stretch(all, "PanelTutorial_Replay");
+        Backing(panel, 760f, 300f);
+        Note(panel, "Text1", 800f).Localize("Tutorial_PlayAgain");
+        Note(panel, "Text2", 700f, 44).Localize("Tutorial_PlayAgain1");
+        var pointer = Pointer(panel, "ReplayPointer", new Vector2(300f, 130f));
+        pointer.GameObject.SetActive(false);
+        t.PanelTutorial_Replay = panel.GameObject;
+        t.ReplayTutorial = pointer.GameObject;
+        t.Replay = c.VictoryCampaignButton.Length > 0 ? c.VictoryCampaignButton[0] : null;
+        t.Replay2 = c.three_Btn_on_victory_boss.Length > 1 ? c.three_Btn_on_victory_boss[1] : null;
+        t.Replay3 = c.Result.IsAlive() ? c.Result.Transform.Find("PlayAgain")?.GameObject : null;
+        panel.GameObject.SetActive(false);
+    }
 
     // Child 1 and 2 labels, child 3 the pointer (hidden until placed).
     private static void NextLevelPanel(RectTransform r)
@@ -188,9 +207,10 @@ public static class TutorialScreens
     // Child 1 the pointer, child 2 the label.
     private static void StepPanel(RectTransform r, string pointer, float y)
     {
-        Backing(r, y * 1920f, 260f);
+        // Narrow enough to leave the menu's icon columns free.
+        Backing(r, y * 1920f, 300f, 680f);
         Pointer(r, pointer, new Vector2(300f, 150f));
-        Note(r, "Text", y * 1920f);
+        Note(r, "Text", y * 1920f, 48, 620f, 260f);
     }
 
     // Child 1 the pointer with its two labels (0 and 1), child 2 the label.

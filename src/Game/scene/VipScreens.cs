@@ -59,6 +59,7 @@ public static class VipScreens
             screen.SetActive(false);
         });
         Label(t, "Title", "VIP", TopRight, new Vector2(-200f, -90f), new Vector2(340f, 80f), 60, TextAnchor.MiddleCenter, true, Gold);
+        v.StatusLine = Label(t, "Status", "", Top, new Vector2(0f, -180f), new Vector2(980f, 60f), 38, TextAnchor.MiddleCenter, true, GemGreen);
 
         // One large emblem per level; child index = level.
         var big = Rect(t, "All_main_symbol", Top, new Vector2(0f, -330f), new Vector2(360f, 260f));
@@ -97,11 +98,13 @@ public static class VipScreens
         v.SymbolSmaill = small.GameObject;
 
         // The benefits of the viewed level.
-        var info = Panel(t, "InfoPanel", Top, new Vector2(0f, -1060f), new Vector2(900f, 520f));
+        // The benefits of the viewed level, read from the top under the caption; the panel fits them.
+        var info = Panel(t, "InfoPanel", Top, new Vector2(0f, -800f), new Vector2(900f, 520f));
         info.RaycastTarget = false;
+        info.RectTransform.Pivot = new Vector2(0.5f, 1f);
         labels.Benefits.Add(Label(info.Transform, "Caption", "Benefits", Top, new Vector2(0f, -50f), new Vector2(600f, 64f), 46, TextAnchor.MiddleCenter, true, Violet));
-        var infoHolder = Rect(info.Transform, "InfoHolder", Center, new Vector2(0f, 80f), new Vector2(820f, 10f));
-        v.Info = Label(infoHolder, "Info", "", Center, new Vector2(0f, -100f), new Vector2(820f, 380f), 38);
+        var infoHolder = Rect(info.Transform, "InfoHolder", Top, new Vector2(0f, -200f), new Vector2(820f, 10f));
+        v.Info = Label(infoHolder, "Info", "", Center, new Vector2(0f, -100f), new Vector2(820f, 380f), 38, TextAnchor.UpperCenter);
 
         // Three reward slots: the amount, its icon as the first child.
         var rewards = Panel(t, "RewardPanel", Top, new Vector2(0f, -1480f), new Vector2(900f, 280f));
@@ -115,6 +118,9 @@ public static class VipScreens
             slots[i] = slot;
         }
         v.Image_Text_Reward = slots;
+        rewards.GameObject.AddComponent<CentreShown>().Items = System.Array.ConvertAll(slots, l => l.RectTransform);
+        var fit = info.GameObject.AddComponent<FitPanelToText>();
+        (fit.Text, fit.Panel, fit.Below) = (v.Info, info.RectTransform, rewards.RectTransform);
 
         v.ClaimVip = Button(t, "ClaimVip", "Claim", Bottom, new Vector2(0f, 170f), new Vector2(520f, 150f), Style.Primary, out var claim);
         labels.Claim.Add(claim);
@@ -148,11 +154,9 @@ public static class VipScreens
     private static void BuildMenuButton(GamePlayScene s, Control_VipSystem v, GameObject screen)
     {
         var home = (s.MenuHome.IsAlive() ? s.MenuHome : s.MenuRoot).Transform;
-        var b = IconButton(home, "VipButton", "icon_vip", TopLeft, new Vector2(110f, -330f), 150f);
-        var dot = Image(b.Transform, "NoteVip", null, TopRight, new Vector2(-18f, -18f), new Vector2(40f, 40f), Color.Hex("#E0486A"));
-        dot.RaycastTarget = false;
-        dot.GameObject.SetActive(false);
-        v.NoteVip = dot.GameObject;
+        var b = IconButton(home, "VipButton", "icon_vip", TopLeft, new Vector2(110f, -320f), MenuIconSize);
+        Caption(b, "IconVip", "VIP");
+        v.NoteVip = Badge(b.Transform, "NoteVip");
         b.OnClick.AddListener(() =>
         {
             screen.SetActive(true);

@@ -23,6 +23,9 @@ public static class ServiceSettings
     /// <summary>Scheme and host of the game server ("https://host"); empty, as shipped, sends nothing.</summary>
     public static string GameServerHost = "";
 
+    /// <summary>The game's page that the like button opens.</summary>
+    public static string LikeUrl = "https://www.facebook.com/eggstorm";
+
     /// <summary>The player group on the web.</summary>
     public static string GroupWebUrl = "https://www.facebook.com/groups/eggstorm";
 }

@@ -143,6 +143,8 @@ public sealed class ANI_SCALE : Behaviour
     public override void OnDisable()
     {
         base.OnDisable();
+        // A pop still running when it closes would otherwise go on shrinking it while hidden.
+        Tweens.KillTarget(Transform);
         Transform.LocalScale = new Vector3(2f);
     }
 }

@@ -131,9 +131,17 @@ public sealed class SetPositon : Behaviour
     }
 
     private bool SwipesAllowed() =>
-        !(coinShop.IsAlive() && coinShop.ActiveInHierarchy)
+        !CoinShopOpen()
         && !(wait.IsAlive() && wait.ActiveInHierarchy)
         && !(TutorialStep2.IsAlive() && TutorialStep2.ActiveInHierarchy);
+
+    // The coin shop's flag stays set a moment after it closes; without the flag, whether it is shown.
+    private bool CoinShopOpen()
+    {
+        if (!coinShop.IsAlive()) return false;
+        var flag = coinShop.GetComponent<Setlaicoin>();
+        return flag != null ? flag.hienmuacoin : coinShop.ActiveInHierarchy;
+    }
 
     private void Swipe()
     {

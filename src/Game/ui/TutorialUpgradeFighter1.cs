@@ -57,6 +57,8 @@ public partial class TutorialUpgradeFighter1 : Behaviour
 
     public override void Awake() => Current = this;
 
+    public override void Update() => CloseReplayWithItsScreen();
+
     public override void Start()
     {
         controller = Done_GameController.Current;
@@ -341,10 +343,14 @@ public partial class TutorialUpgradeFighter1 : Behaviour
 
     // ---- replay ----
 
+    /// <summary>The replay hint's pointer lies on this result button; the hint goes with its result screen.</summary>
+    private GameObject replayTarget;
+
     public void TutorialReplayShow()
     {
         if (!PanelTutorial_Replay.IsAlive()) return;
         PanelTutorial_Replay.SetActive(true);
+        if (ReplayTutorial.IsAlive()) ReplayTutorial.SetActive(false);
         StartRoutine(PlaceReplay());
     }
 
@@ -353,13 +359,29 @@ public partial class TutorialUpgradeFighter1 : Behaviour
         yield return Wait.Seconds(1.1f);
         var c = controller;
         var target = c.IsAlive() && c.isplaywithBoss ? Replay2 : c.IsAlive() && c.isEndLess ? Replay3 : Replay;
-        if (ReplayTutorial.IsAlive()) PlaceOn(ReplayTutorial.Transform, target);
+        if (!ReplayTutorial.IsAlive() || !PanelTutorial_Replay.IsAlive() || !PanelTutorial_Replay.ActiveSelf) yield break;
+        replayTarget = target;
+        OnClick(ReplayTutorial.Transform, () =>
+        {
+            PressReplay();
+            var b = target.IsAlive() ? target.GetComponent<Button>() : null;
+            if (b.IsAlive() && b.Interactable) b.OnClick.Invoke();
+        });
+        ReplayTutorial.SetActive(true);
+        PlaceOn(ReplayTutorial.Transform, target);
     }
 
     public void PressReplay()
     {
         Prefs.SetInt("TutorialReplay", 1);
+        replayTarget = null;
         if (PanelTutorial_Replay.IsAlive()) PanelTutorial_Replay.SetActive(false);
+    }
+
+    /// <summary>Leaving the result screen another way also closes the hint, so it shows once.</summary>
+    private void CloseReplayWithItsScreen()
+    {
+        if (replayTarget != null && !(replayTarget.IsAlive() && replayTarget.ActiveInHierarchy)) PressReplay();
     }
 }
 

@@ -70,6 +70,7 @@ public partial class UIcontroler : Behaviour
         OpenBoss();
         if (Prefs.GetInt("damua1") == 1) Set_gold_daily();
         Like();
+        DalikeDienDan();
         if (showing_boss <= 0)
         {
             showing_boss = 0;
@@ -265,7 +266,4 @@ public partial class UIcontroler : Behaviour
             Prefs.SetInt("LVQ" + Num.Str(i), 0);
         }
     }
-
-    // Menu groups that their own screens fill: likes.
-    public void Like() { }
 }

@@ -6,7 +6,7 @@ using Engine.UI;
 namespace Game;
 
 /// <summary>Helpers that build the UI kit's panels, buttons, texts and controls in canvas units (1080 x 1920 reference, y up).</summary>
-public static class UiBuilder
+public static partial class UiBuilder
 {
     public static readonly Color Navy = Color.Hex("#1A2052");
     public static readonly Color NavyDeep = Color.Hex("#0B1033");
@@ -36,6 +36,7 @@ public static class UiBuilder
     public static GameObject MenuScreen(Transform canvas, string name)
     {
         var screen = Cover(canvas, name, NavyDeep).GameObject;
+        Backdrop(screen.Transform);
         var header = canvas.Find("TitleCoinAndGem");
         if (header != null) screen.Transform.SetSiblingIndex(header.GetSiblingIndex());
         return screen;
@@ -184,17 +185,20 @@ public static class UiBuilder
             new Vector2(size.X - h - 16f, h * 0.9f), (int)(h * 0.55f), TextAnchor.MiddleLeft);
     }
 
-    /// <summary>A labelled switch; its check mark shows while it is on.</summary>
+    /// <summary>Where a toggle row's label stands (x of its centre) and how wide it is, clear of the switch and the row's end.</summary>
+    public static readonly Vector2 ToggleLabelAt = new(430f, 0f), ToggleLabelSize = new(480f, 90f);
+
+    /// <summary>A labelled switch: a track with its knob at the left, covered by the lit track with the knob at the right while on.</summary>
     public static Toggle Toggle(Transform parent, string name, string label, Vector2 anchor, Vector2 pos, bool isOn, out Text text)
     {
         var row = Rect(parent, name, anchor, pos, new Vector2(760f, 110f));
-        var box = Image(row, "Box", "panel_inner", new Vector2(0f, 0.5f), new Vector2(55f, 0f), new Vector2(90f, 90f), NavyDeep);
-        var mark = Image(box.Transform, "Checkmark", "icon_star", Center, Vector2.Zero, new Vector2(64f, 64f), Gold);
+        var box = Image(row, "Box", "toggle_off", new Vector2(0f, 0.5f), new Vector2(85f, 0f), new Vector2(150f, 80f), NavyDeep);
+        var mark = Image(box.Transform, "Checkmark", "toggle_on", Center, Vector2.Zero, new Vector2(150f, 80f), Gold);
         mark.RaycastTarget = false;
         var t = box.GameObject.AddComponent<Toggle>();
         t.Graphic = mark;
         t.SetIsOnWithoutNotify(isOn);
-        text = Label(row, "Label", label, new Vector2(0f, 0.5f), new Vector2(430f, 0f), new Vector2(620f, 90f), 48, TextAnchor.MiddleLeft);
+        text = Label(row, "Label", label, new Vector2(0f, 0.5f), ToggleLabelAt, ToggleLabelSize, 48, TextAnchor.MiddleLeft);
         return t;
     }
 
@@ -207,7 +211,7 @@ public static class UiBuilder
         var fill = Image(area, "Fill", "bar_fill", Center, Vector2.Zero, Vector2.Zero, Gold);
         fill.RaycastTarget = false;
         fill.RectTransform.Stretch();
-        var handle = Image(area, "Handle", "panel_inner", Center, Vector2.Zero, new Vector2(size.Y * 1.3f, size.Y * 1.3f), Color.White);
+        var handle = Image(area, "Handle", "knob", Center, Vector2.Zero, new Vector2(size.Y * 1.7f, size.Y * 1.7f), Color.White);
         handle.RaycastTarget = false;
         s.TargetGraphic = bg;
         s.Min = 0f;
@@ -223,7 +227,9 @@ public static class UiBuilder
     {
         var bg = Image(parent, name, "panel_inner", anchor, pos, size, NavyDeep);
         var d = bg.GameObject.AddComponent<Dropdown>();
-        d.CaptionText = Label(bg.Transform, "Caption", "", Center, Vector2.Zero, size - new Vector2(40f, 10f), 46);
+        d.CaptionText = Label(bg.Transform, "Caption", "", Center, new Vector2(-30f, 0f), size - new Vector2(120f, 10f), 46);
+        var arrow = Image(bg.Transform, "Arrow", "arrow_down", new Vector2(1f, 0.5f), new Vector2(-56f, 0f), new Vector2(48f, 36f), Color.White);
+        arrow.RaycastTarget = false;
         d.AddOptions(options);
         return d;
     }

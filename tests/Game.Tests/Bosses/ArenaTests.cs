@@ -56,15 +56,13 @@ public class ArenaTests
         data.ResolveTemplates();
         foreach (var e in BossRegistry.All)
         {
-            // Mini bosses have no boss number: the arena and the boss list find them by name.
-            if (e.Number == null)
-            {
-                Assert.Same(e.Template, BossRegistry.Get(e.Name));
-                continue;
-            }
+            Assert.NotNull(e.Number);
             Assert.Same(e.Template, data.BossDone[e.Number.Value]);
             Assert.Same(e.Template, BossRegistry.Get(BossRegistry.NumberName(e.Number.Value)));
             Assert.Same(e.Template, BossRegistry.Get(e.Name));
+            // A boss number is the name index boss mode names it by, and has its mover settings in both level data.
+            Assert.Same(e.Template, BossModeTable.Template(e.Number.Value));
+            foreach (var d in new[] { data, h.Controller.thongtinwave }) Assert.True(d.waveBoss[e.Number.Value].timeRun > 0f, e.Name);
         }
         Assert.Equal("LV8_W10_BOSS", data.BossDone[0].Name);
     }

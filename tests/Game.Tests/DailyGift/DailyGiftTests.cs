@@ -259,7 +259,7 @@ public class DailyGiftPaymentTests
         var m = g.Menu;
         m.DailyGift.SetActive(false);
         var b = (RectTransform)g.H.Scene.MenuHome.Transform.Find("DailyGiftButton");
-        Assert.Equal((new System.Numerics.Vector2(1f, 1f), new System.Numerics.Vector2(-110f, -330f), new System.Numerics.Vector2(150f, 150f)),
+        Assert.Equal((new System.Numerics.Vector2(1f, 1f), new System.Numerics.Vector2(-110f, -320f), new System.Numerics.Vector2(UiBuilder.MenuIconSize, UiBuilder.MenuIconSize)),
             (b.AnchorMin, b.AnchoredPosition, b.SizeDelta));
         Assert.True(m.noteDailyGift.ActiveSelf);
         b.GameObject.GetComponent<Button>().OnClick.Invoke();

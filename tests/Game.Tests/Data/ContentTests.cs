@@ -71,9 +71,11 @@ public class ContentTests
         for (int L = 0; L < data.infomationlevel.Length; L++)
             foreach (var r in data.infomationlevel[L].basic)
             {
+                var named = NamedWave.Find(r.Template);
                 int[] k = r.soluongType30 != 0 ? new[] { r.soluongType30 }
+                    : named != null ? named.Groups
                     : r.TypeOfWave >= 0 && r.TypeOfWave < data.countenemy.Length ? data.countenemy[r.TypeOfWave]?.moinhom : null;
-                bool ok = k != null && r.TypeOfWave switch
+                bool ok = !string.IsNullOrEmpty(r.Template) ? named != null && k.All(n => n > 0) : k != null && r.TypeOfWave switch
                 {
                     1 => k.Length == 5 && k.All(n => n > 0),
                     11 or 39 => k.Length == 1 && k[0] == BlockEntrance.Count,

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 using Game.Tests.Harness;
 
@@ -72,6 +73,26 @@ public class ProgressTests
         // A first hard or hell clear stores the level index, not its number.
         Assert.Equal(stars == 1 && d == 1 ? L : 0, Prefs.GetInt("Q14"));
         Assert.Equal(stars == 1 && d == 2 ? L : 0, Prefs.GetInt("Q15"));
+    }
+
+    [Theory]
+    // level index, stored progress, difficulty, whether the map moves to the level
+    [InlineData(5, 5, 0, true)]
+    [InlineData(5, 9, 0, true)]
+    [InlineData(5, 9, 1, false)]
+    [InlineData(2, 2, 0, false)]
+    [InlineData(3, 3, 0, true)]
+    public void A_clear_from_level_4_on_leaves_the_map_at_the_cleared_level(int L, int stored, int d, bool moves)
+    {
+        using var h = GameHarness.Start(before: () => Prefs.SetInt("level_name", stored));
+        var c = h.Controller;
+        h.Step();
+        var scroll = c.UIcontrol.Scroll;
+        scroll.AnchoredPosition = new Vector2(0f, 7f);
+        c.mandangchon = L;
+        c.difficulty = d;
+        c.AutoChoise3();
+        Assert.Equal(moves ? -c.UIcontrol.StepLevel * L : 7f, scroll.AnchoredPosition.Y, 3);
     }
 
     [Fact]

@@ -20,8 +20,8 @@ public class MotionTests
         GameMain.Start(h.World, new GameOptions { Dev = true });
         h.Step(240);
         var entry = MotionCatalog.Find(name);
-        int expected = entry.Groups.Sum() + name switch { "hexagon" => 24, "CutChicken" => 40, _ => 0 };
-        Assert.Equal(expected, LevelFixtures.EnemiesOnAnchors(h.Controller));
+        // The scripted waves that make their own enemies take those already in their group instead.
+        Assert.Equal(entry.Groups.Sum(), LevelFixtures.EnemiesOnAnchors(h.Controller));
         Assert.Equal(name, h.Controller.FormationName);
     }
 

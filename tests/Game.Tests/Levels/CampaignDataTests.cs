@@ -27,8 +27,12 @@ public class CampaignDataTests
             Assert.Equal(Enumerable.Range(0, n), ids.OrderBy(i => i));
             foreach (var b in l.basic)
             {
-                Assert.NotNull(data.typeMoveEnemy[b.TypeOfWave]);
-                Assert.NotEmpty(data.countenemy[b.TypeOfWave].moinhom);
+                if (!string.IsNullOrEmpty(b.Template)) Assert.NotNull(NamedWave.Find(b.Template));
+                else
+                {
+                    Assert.NotNull(data.typeMoveEnemy[b.TypeOfWave]);
+                    Assert.NotEmpty(data.countenemy[b.TypeOfWave].moinhom);
+                }
                 Assert.True(b.health > 0, $"level {L + 1} wave {b.ID + 1} has no health");
             }
             foreach (var b in l.Boss)
@@ -39,31 +43,66 @@ public class CampaignDataTests
     }
 
     [Fact]
-    public void Every_formation_of_the_catalog_is_flown_in_the_campaign()
+    public void Every_formation_variant_and_motion_of_the_catalogs_is_flown_in_the_campaign()
     {
         using var h = GameHarness.Start();
-        var used = h.Controller.thongtinwave.infomationlevel.Take(Levels).SelectMany(l => l.basic).Select(b => b.TypeOfWave).ToHashSet();
-        var missing = FormationCatalog.All.Where(f => f.Number > 0 && !used.Contains(f.Number)).Select(f => f.Name).ToList();
+        var waves = h.Controller.thongtinwave.infomationlevel.Take(Levels).SelectMany(l => l.basic).ToList();
+        var used = waves.Where(b => string.IsNullOrEmpty(b.Template)).Select(b => b.TypeOfWave).ToHashSet();
+        var named = waves.Select(b => b.Template).Where(t => !string.IsNullOrEmpty(t)).ToHashSet();
+        var missing = FormationCatalog.All.Where(f => f.Number > 0 ? !used.Contains(f.Number) : !named.Contains(f.Name)).Select(f => f.Name)
+            .Concat(MotionCatalog.All.Where(m => !named.Contains(m.Name)).Select(m => m.Name)).ToList();
         Assert.Empty(missing);
+        Assert.All(named, n => Assert.NotNull(NamedWave.Find(n)));
     }
 
     [Fact]
-    public void The_map_boss_levels_end_on_a_boss_the_named_one_where_it_exists()
+    public void Every_chapter_has_a_shower_and_waves_of_the_idle_options()
+    {
+        using var h = GameHarness.Start();
+        var levels = h.Controller.thongtinwave.infomationlevel;
+        for (int c = 0; c < Levels / 8; c++)
+            Assert.True(levels.Skip(8 * c).Take(8).Any(l => l.meteorite.Length > 0), $"chapter {c + 1} has no shower");
+        var options = levels.Take(Levels).SelectMany(l => l.basic).Select(b => b.typeOption).ToHashSet();
+        Assert.Equal(new[] { 0, 1, 2, 3, 4 }, options.OrderBy(o => o));
+    }
+
+    [Fact]
+    public void The_map_boss_levels_end_on_the_boss_their_marker_names()
     {
         using var h = GameHarness.Start();
         var data = h.Controller.thongtinwave;
+        data.ResolveTemplates();
+        var slots = h.Controller.UIcontrol.NoNameBoss;
         // Chapter c: its third, sixth and eighth level end on boss-mode boss 3c, 3c + 1 and 3c + 2.
         foreach (var (slot, k) in new[] { (2, 0), (5, 1), (7, 2) })
             for (int c = 0; c < Levels / 8; c++)
             {
                 int L = 8 * c + slot;
-                if (L < 3) continue; // level 3 is the hand-made one
                 var l = data.infomationlevel[L];
                 var last = l.Boss.SingleOrDefault(b => b.ID == WaveCount(l) - 1);
                 Assert.True(last != null, $"level {L + 1} does not end on a boss");
-                int named = 3 * c + k;
-                if (BossRegistry.ByNumber(named) != null) Assert.Equal(named, last.ID_BOSS);
+                Assert.Equal(slots[3 * c + k], last.ID_BOSS);
+                Assert.Same(BossModeTable.Template(slots[3 * c + k]), data.BossDone[last.ID_BOSS]);
             }
+    }
+
+    [Theory]
+    // boss, level and wave its name puts it at
+    [InlineData("LV4_W9_BOSSSHOOT", 4, 9)]
+    [InlineData("LV8_W10_BOSS", 8, 10)]
+    [InlineData("LV12_W10_BOSS", 12, 10)]
+    [InlineData("LV16_W10_BOSS", 16, 10)]
+    [InlineData("LV20_W10", 20, 10)]
+    [InlineData("LV24_W10_BOSS", 24, 10)]
+    [InlineData("BOSS_LV28", 28, 10)]
+    public void The_level_bosses_fly_where_their_names_put_them(string boss, int level, int wave)
+    {
+        using var h = GameHarness.Start();
+        var data = h.Controller.thongtinwave;
+        data.ResolveTemplates();
+        var b = data.infomationlevel[level - 1].Boss.SingleOrDefault(r => r.ID == wave - 1);
+        Assert.True(b != null, $"level {level} wave {wave} is no boss wave");
+        Assert.Equal(boss, data.BossDone[b.ID_BOSS].Name);
     }
 
     [Fact]

@@ -149,8 +149,9 @@ public class EditorLevelDataTests
         for (int L = 0; L < 3; L++)
         {
             int n = data.countWaveEachLV[L];
-            Assert.InRange(n, 6, 10);
-            Assert.Equal(Enumerable.Range(0, n), levels[L].basic.Select(b => b.ID).Concat(levels[L].meteorite.Select(m => m.ID)).OrderBy(i => i));
+            Assert.InRange(n, 6, 11);
+            Assert.Equal(Enumerable.Range(0, n), levels[L].basic.Select(b => b.ID).Concat(levels[L].meteorite.Select(m => m.ID))
+                .Concat(levels[L].Boss.Select(b => b.ID)).OrderBy(i => i));
             foreach (var b in levels[L].basic)
             {
                 used.Add(b.TypeOfWave);

@@ -90,7 +90,7 @@ public class QuestScreenTests
         var button = home.Find("MissionsButton");
         Assert.NotNull(button);
         var rt = (Engine.UI.RectTransform)button;
-        Assert.Equal((UiBuilder.TopLeft, new System.Numerics.Vector2(110f, -500f), new System.Numerics.Vector2(150f, 150f)),
+        Assert.Equal((UiBuilder.TopLeft, new System.Numerics.Vector2(110f, -520f), new System.Numerics.Vector2(UiBuilder.MenuIconSize, UiBuilder.MenuIconSize)),
             (rt.AnchorMin, rt.AnchoredPosition, rt.SizeDelta));
         Assert.True(q.noteMissions.ActiveSelf);
 

@@ -34,7 +34,7 @@ public class TextTableTests
     {
         var table = PopupPaper.LoadTable(PopupPaper.Codes[language]);
         var values = table.Values.Select(v => v.Trim()).Where(v => v.Length > 0)
-            .Concat(table.Values.SelectMany(v => v.Split("{0}")).Select(v => v.Trim()).Where(v => v.Length > 1))
+            .Concat(table.Values.SelectMany(v => Regex.Split(v, @"\{\d\}")).Select(v => v.Trim()).Where(v => v.Length > 1))
             .Concat(KeptAsGiven).Concat(Strength_Player.Names).Concat(PopupPaper.OptionNames).Distinct().OrderByDescending(v => v.Length).ToList();
         foreach (var t in hidden ? h.Scene.Canvas.GameObject.GetComponentsInChildren<Text>(true) : h.World.FindObjectsOfType<Text>().ToArray())
         {
@@ -153,5 +153,32 @@ public class TextTableTests
         h.Step(60);
         found.AddRange(Squeezed(h, hidden: false));
         Assert.True(found.Count == 0, string.Join("\n", found.Distinct()));
+    }
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void Bound_labels_show_their_key_in_the_chosen_language(int language)
+    {
+        using var h = new GameHarness();
+        Prefs.SetInt(PopupPaper.PrefKey, language);
+        h.Build();
+        h.Step(2);
+        var l = h.Scene.Language;
+        var canvas = h.Scene.Canvas.Transform;
+        (string Path, string Key)[] labels =
+        {
+            ("RatePanel_5_star/Panel/Title", "RateUs"), ("RatePanel_5_star/Panel/Info", "tapStar"),
+            ("Inventory/Title", "Inventory"), ("Inventory/LuckyBox_Invent", "LuckyBox_Invent"),
+            ("coinShop/Panel/TabButtons/Tab1/Label", "Gems"), ("coinShop/Panel/Group1/ShopGemsTitle/Title", "ShopGemsTitle"),
+            ("PopUpdate/Panel/Info", "NameUpdatePopUp"),
+            ("BossPanel/Title", "BossTxt"), ("BossPanel/NotAvailable", "comingSoon"),
+            ("LuckyBox/Title", "LuckyBoxTitle"), ("LuckyBox/buymore2/Panel/Text", "BuyMore3"),
+        };
+        foreach (var (path, key) in labels)
+        {
+            var t = canvas.Find(path)?.GameObject.GetComponent<Text>();
+            Assert.True(t != null, path);
+            Assert.Equal(l.TextOf(key), t.Content);
+        }
     }
 }

@@ -57,6 +57,27 @@ public class MoveTutorialMendTests
     }
 
     [Fact]
+    public void After_unlock_all_in_the_first_play_the_first_press_still_starts_the_waves()
+    {
+        using var h = new GameHarness(dev: true);
+        GameMain.Start(h.World, new GameOptions { Dev = true });
+        h.Step(100);
+        var c = GameMain.Scene.Controller;
+        Assert.True(c.LevelObject.IsAlive() && c.playerControll.TutorialMoveHeroInstant.IsAlive());
+        var first = c.LevelObject.Transform.GetChild(0).GetChild(0).GameObject;
+        h.StepSeconds(2f);
+        Assert.False(first.ActiveSelf);
+        c.OpenDevPanel();
+        c.Unlock_all.IsOn = true;
+        c.HackSuccessful();
+        h.Press(h.Screen(0f, -2f));
+        h.StepSeconds(3f);
+        Assert.Equal(2, Prefs.GetInt("Touch"));
+        Assert.True(first.ActiveSelf);
+        Assert.False(c.playerControll.TutorialMoveHeroInstant.IsAlive());
+    }
+
+    [Fact]
     public void In_finger_mode_a_press_on_an_in_play_button_never_moves_the_ship()
     {
         using var h = GameHarness.Start(before: () => Prefs.SetInt("Touch", 2)).SkipLoading();
@@ -353,6 +374,58 @@ public class ResultPriorityTests
         Assert.Equal(1, Prefs.GetInt("darate"));
         Assert.False(c.RatePanel_5_star.ActiveSelf);
         Assert.Equal(after > 0f, c.PanelBuySuccess.ActiveSelf);
+    }
+
+    [Theory]
+    // progress, hint already seen, rate prompt due, hint shown
+    [InlineData(3, false, false, false)]
+    [InlineData(4, false, false, true)]
+    [InlineData(4, true, false, false)]
+    [InlineData(4, false, true, false)]
+    public void The_replay_hint_follows_the_first_fighter_chain_once_and_gives_way_to_a_rate_prompt(int progress, bool seen, bool rate, bool shown)
+    {
+        using var h = Won(progress, () =>
+        {
+            Prefs.SetInt("BuyCasmirsStep1", 1);
+            if (seen) Prefs.SetInt("TutorialReplay", 1);
+        });
+        var c = h.Controller;
+        c.isBeginShowRateNormal = rate;
+        c.Show_Prioritize_rate_push_offer();
+        Assert.Equal(shown, h.Tutorial().PanelTutorial_Replay.ActiveSelf);
+        Assert.Equal(rate, c.isShowingRate);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_replay_pointer_replays_and_leaving_the_result_otherwise_also_ends_the_hint(bool press)
+    {
+        using var h = Won(6, () => Prefs.SetInt("BuyCasmirsStep1", 1));
+        var c = h.Controller;
+        h.Step();
+        c.VictoryPanel.SetActive(true);
+        var replay = c.VictoryCampaignButton[0];
+        replay.SetActive(true);
+        int replays = 0;
+        replay.GetComponent<Button>().OnClick.AddListener(() => replays++);
+        c.isBeginShowRateNormal = false;
+        c.Show_Prioritize_rate_push_offer();
+        h.StepSeconds(1.2f);
+        var pointer = h.Pointer("ReplayPointer");
+        Assert.NotNull(pointer);
+        h.Layout();
+        var at = replay.GetComponent<RectTransform>().ScreenRect.Center;
+        Assert.True(Vector2.Distance(at, pointer.RectTransform.ScreenRect.Center) < 5f);
+        if (press) h.Fire("ReplayPointer");
+        else
+        {
+            c.VictoryPanel.SetActive(false);
+            h.Step();
+        }
+        Assert.Equal(press ? 1 : 0, replays);
+        Assert.Equal(1, Prefs.GetInt("TutorialReplay"));
+        Assert.False(h.Tutorial().PanelTutorial_Replay.ActiveSelf);
     }
 
     [Fact]

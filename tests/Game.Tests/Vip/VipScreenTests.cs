@@ -8,10 +8,11 @@ namespace Game.Tests.Vip;
 public class VipScreenTests
 {
     /// <summary>A menu game with the given points and stored level, the VIP screen opened by its menu button.</summary>
-    internal static GameHarness Open(float? points, int stored = 0)
+    internal static GameHarness Open(float? points, int stored = 0, int language = 0)
     {
         var h = GameHarness.Start(before: () =>
         {
+            Prefs.SetInt(PopupPaper.PrefKey, language);
             if (points is float p) Prefs.SetFloat("VipPoint", p);
             Prefs.SetInt("currentVip", stored);
             for (int k = 1; k <= stored; k++) Prefs.SetInt("RewardVip" + Num.Str(k), 1);

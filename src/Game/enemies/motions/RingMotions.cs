@@ -19,15 +19,16 @@ public class hexagon : Behaviour
         enemy_pre ??= Prefabs.Get("Enemy");
         group_enemy ??= Motion.Anchor(0);
         if (enemy_pre == null || !group_enemy.IsAlive()) return;
+        // A wave's spawner may have filled the group already; only the missing enemies are made here.
         int before = group_enemy.Transform.ChildCount;
-        for (int i = 0; i < countEnemy; i++)
+        for (int i = before; i < countEnemy; i++)
         {
             var e = Pool.Spawn(enemy_pre, group_enemy.Transform.Position, Quaternion.Identity, group_enemy.Transform);
             e.GetComponent<Done_DestroyByContact>()?.Translate_heart(3f, 0f);
         }
         (Circle, Circle2, Circle3, Circle4, Circle5) = HexRings.Build(Vector3.Zero, Radius, Quantity);
         var kids = Motion.Children(group_enemy);
-        enemy = kids[before..];
+        enemy = kids.Length > countEnemy ? kids[^countEnemy..] : kids;
         for (int k = 0; k < enemy.Length; k++) HexRings.Fly(enemy[k], k, Circle, Circle2, Circle5, null);
         Debug.Log("hexagon at " + group_enemy.Transform.Position);
     }

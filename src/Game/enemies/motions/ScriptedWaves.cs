@@ -5,7 +5,7 @@ using Engine.Tweening;
 
 namespace Game;
 
-/// <summary>Spawns 40 enemies, parks four groups of ten at the corners, flies them in and sends them along square spirals.</summary>
+/// <summary>Spawns 40 enemies (those its group lacks), parks four groups of ten at the corners, flies them in and sends them along square spirals.</summary>
 public class CutChicken : Behaviour
 {
     public const int Groups = 4, PerGroup = 10, Points = 30;
@@ -26,7 +26,8 @@ public class CutChicken : Behaviour
         enemy_pre ??= Prefabs.Get("Enemy");
         group_enemy ??= Motion.Anchor(0);
         if (enemy_pre == null || !group_enemy.IsAlive()) return;
-        for (int i = 0; i < enemy.Length; i++)
+        // A wave's spawner may have filled the group already; only the missing enemies are made here.
+        for (int i = group_enemy.Transform.ChildCount; i < enemy.Length; i++)
         {
             var e = Pool.Spawn(enemy_pre, group_enemy.Transform.Position, Quaternion.Identity, group_enemy.Transform);
             e.GetComponent<Done_DestroyByContact>()?.Translate_heart(3f, 0f);
