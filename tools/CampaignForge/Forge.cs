@@ -115,6 +115,8 @@ public static class Forge
             typeElectric = Link(L, rnd.Next(4)),
             typeOption = IdleOptions[rnd.Next(IdleOptions.Length)],
         };
+        // Chapter 1 draws no V dives: its drawn waves hold or strike; the table still names option 4 where it wants it.
+        if (L <= 8 && b.typeOption == 4) b.typeOption = 0;
         if (option is int o) b.typeOption = o;
         b.veloboom = new VelocytyBoom
         {
