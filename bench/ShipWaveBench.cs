@@ -7,8 +7,8 @@ using Game;
 namespace Bench;
 
 /// <summary>
-/// Update cost per frame of level 3 played by the pilot, with hero 0 and then hero 1 firing at the top in-run level.
-/// A timed loop, since the figure wanted is a percentile of single frames.
+/// Update cost and managed bytes allocated per frame of level 3 played by the pilot, with hero 0 and then hero 1
+/// firing at the top in-run level. A timed loop, since the figure wanted is a percentile of single frames.
 /// </summary>
 public static class ShipWaveBench
 {
@@ -22,11 +22,12 @@ public static class ShipWaveBench
             var t = Measure(hero, Frames);
             Array.Sort(t.ms);
             Console.WriteLine($"hero {hero} at level {TopLevel}: {Frames} frames, live bullets peak {t.peak}, update ms mean {Mean(t.ms):F3}"
-                + $" p50 {Pct(t.ms, 0.50):F3} p99 {Pct(t.ms, 0.99):F3} max {t.ms[^1]:F3}, waves reached {t.wave}");
+                + $" p50 {Pct(t.ms, 0.50):F3} p99 {Pct(t.ms, 0.99):F3} max {t.ms[^1]:F3}, allocated {t.bytes / (double)Frames:F1} B/frame,"
+                + $" waves reached {t.wave}");
         }
     }
 
-    private static (double[] ms, int peak, int wave) Measure(int hero, int frames)
+    private static (double[] ms, int peak, int wave, long bytes) Measure(int hero, int frames)
     {
         var world = World.StartNew();
         Prefs.Store = new MemoryPrefsStore();
@@ -46,18 +47,21 @@ public static class ShipWaveBench
         c.ArmCurrentWeapon();
         var ms = new double[frames];
         int peak = 0;
+        long bytes = 0;
         for (int i = 0; i < frames; i++)
         {
             // The ship cannot die, so the waves keep coming.
             Done_DestroyByContact.isDie = true;
+            long a0 = GC.GetAllocatedBytesForCurrentThread();
             long t0 = Stopwatch.GetTimestamp();
             world.Step();
             ms[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            bytes += GC.GetAllocatedBytesForCurrentThread() - a0;
             peak = Math.Max(peak, Live(c.luutru1));
         }
         int wave = c.soHieuWave;
         world.Dispose();
-        return (ms, peak, wave);
+        return (ms, peak, wave, bytes);
     }
 
     private static int Live(Transform store)

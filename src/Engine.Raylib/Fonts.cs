@@ -69,9 +69,9 @@ public sealed unsafe class Fonts : Engine.Rendering.IGraphics, IDisposable
         : FaceChoice.Missing;
 
     /// <summary>Makes sure the code points of <paramref name="text"/> are loaded before it is drawn or measured.</summary>
-    public void Request(string? text)
+    public void Request(ReadOnlySpan<char> text)
     {
-        if (string.IsNullOrEmpty(text)) return;
+        if (text.IsEmpty) return;
         bool added = false;
         for (int i = 0; i < text.Length; i++)
         {
@@ -226,9 +226,9 @@ public sealed unsafe class Fonts : Engine.Rendering.IGraphics, IDisposable
         return (l, g, latin);
     }
 
-    public Vector2 MeasureText(EngineFont? font, string text, float size)
+    public Vector2 MeasureText(EngineFont? font, ReadOnlySpan<char> text, float size)
     {
-        if (string.IsNullOrEmpty(text) || !(size > 0f)) return new Vector2(0f, string.IsNullOrEmpty(text) ? 0f : size * LineSpacing);
+        if (text.IsEmpty || !(size > 0f)) return new Vector2(0f, text.IsEmpty ? 0f : size * LineSpacing);
         Request(text);
         int bucket = Bucket(size);
         float w = 0f, line = 0f;

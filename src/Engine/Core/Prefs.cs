@@ -1,4 +1,5 @@
 using System;
+using System.Buffers;
 using System.Collections.Generic;
 using System.IO;
 using System.Text.Json;
@@ -76,6 +77,12 @@ public sealed class FilePrefsStore : MemoryPrefsStore
     private double dirtySince = -1, now, retryAt;
     private int failures;
     private readonly HashSet<string> loggedCauses = new();
+    // Kept between saves, which come every half second of a fight where kills count quests.
+    private readonly ArrayBufferWriter<byte> saveBuffer = new(4096);
+    private readonly List<string> saveKeys = new();
+    private Utf8JsonWriter? saveWriter;
+    private string? saveDir, tmpPath;
+    private bool dirMade;
 
     public FilePrefsStore(string path)
     {
@@ -164,19 +171,22 @@ public sealed class FilePrefsStore : MemoryPrefsStore
         if (!dirty && File.Exists(path)) return;
         try
         {
-            string dir = Path.GetDirectoryName(Path.GetFullPath(path))!;
-            Directory.CreateDirectory(dir);
-            string tmp = path + ".tmp";
-            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+            string dir = saveDir ??= Path.GetDirectoryName(Path.GetFullPath(path))!;
+            if (!dirMade) Directory.CreateDirectory(dir);
+            dirMade = true;
+            string tmp = tmpPath ??= path + ".tmp";
+            saveBuffer.ResetWrittenCount();
+            var w = saveWriter ??= new Utf8JsonWriter(saveBuffer, new JsonWriterOptions { Indented = true });
+            w.Reset(saveBuffer);
+            w.WriteStartObject();
+            WriteSection(w, "int", PrefKind.Int);
+            WriteSection(w, "float", PrefKind.Float);
+            WriteSection(w, "string", PrefKind.String);
+            w.WriteEndObject();
+            w.Flush();
+            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None, 0))
             {
-                using (var w = new Utf8JsonWriter(fs, new JsonWriterOptions { Indented = true }))
-                {
-                    w.WriteStartObject();
-                    WriteSection(w, "int", PrefKind.Int);
-                    WriteSection(w, "float", PrefKind.Float);
-                    WriteSection(w, "string", PrefKind.String);
-                    w.WriteEndObject();
-                }
+                fs.Write(saveBuffer.WrittenSpan);
                 fs.Flush(true);
             }
             File.Move(tmp, path, true);
@@ -188,6 +198,7 @@ public sealed class FilePrefsStore : MemoryPrefsStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            dirMade = false;
             double delay = RetrySeconds[Math.Min(failures, RetrySeconds.Length - 1)];
             failures++;
             retryAt = now + delay;
@@ -200,7 +211,8 @@ public sealed class FilePrefsStore : MemoryPrefsStore
     private void WriteSection(Utf8JsonWriter w, string name, PrefKind kind)
     {
         w.WriteStartObject(name);
-        var keys = new List<string>();
+        var keys = saveKeys;
+        keys.Clear();
         foreach (var kv in values) if (kv.Value.Kind == kind) keys.Add(kv.Key);
         keys.Sort(StringComparer.Ordinal);
         foreach (var k in keys)

@@ -83,13 +83,13 @@ public sealed class Font
 public interface IGraphics
 {
     /// <summary>Width and height in pixels of <paramref name="text"/> at <paramref name="size"/> pixels (one line).</summary>
-    Vector2 MeasureText(Font? font, string text, float size);
+    Vector2 MeasureText(Font? font, ReadOnlySpan<char> text, float size);
 }
 
 /// <summary>Text metrics without a backend: each glyph is 0.55 em wide (CJK glyphs 1 em), lines 1.2 em.</summary>
 public sealed class ApproximateGraphics : IGraphics
 {
-    public Vector2 MeasureText(Font? font, string text, float size)
+    public Vector2 MeasureText(Font? font, ReadOnlySpan<char> text, float size)
     {
         float w = 0f;
         foreach (var r in text.EnumerateRunes())

@@ -23,9 +23,30 @@ public sealed class TrackEntry
         Loop = loop;
     }
 
+    /// <summary>Back to a new entry of its state for another animation: no handler, nothing played.</summary>
+    internal void Reuse(int trackIndex, Animation animation, bool loop)
+    {
+        TrackIndex = trackIndex;
+        Animation = animation;
+        Loop = loop;
+        timeScale = 1f;
+        startAt = 0f;
+        started = eventsBegun = false;
+        loopsDone = 0;
+        trackTime = 0f;
+        Delay = 0f;
+        Next = null;
+        Start = End = Complete = null;
+        Event = null;
+        retired = false;
+    }
+
+    /// <summary>Set once the entry left its track; it is reused from the state's next update on.</summary>
+    internal bool retired;
+
     public AnimationState State { get; }
-    public int TrackIndex { get; }
-    public Animation Animation { get; }
+    public int TrackIndex { get; private set; }
+    public Animation Animation { get; private set; }
     public bool Loop { get; set; }
 
     /// <summary>Speed of this entry, multiplied with the state's; 0 freezes it. Negative or non-finite values are refused.</summary>
@@ -88,7 +109,8 @@ public sealed class TrackEntry
 
 /// <summary>
 /// Tracks of animations over one skeleton's data. A new animation replaces the old one at once (no cross-fade).
-/// Callbacks run in the call that causes them: the entry's own handlers first, then the state's.
+/// Callbacks run in the call that causes them: the entry's own handlers first, then the state's. An entry that has
+/// left its track is reused from the state's next update on, so entries must not be kept past that.
 /// </summary>
 public sealed class AnimationState
 {
@@ -98,6 +120,9 @@ public sealed class AnimationState
 
     private readonly List<TrackEntry?> tracks = new();
     private readonly List<Animation?> applied = new();
+    private readonly Stack<TrackEntry> freeEntries = new();
+    private readonly List<TrackEntry> retiredEntries = new();
+    private const int MaxRetired = 64;
     private float timeScale = 1f;
 
     public AnimationState(SkeletonData data) => Data = data ?? throw new ArgumentNullException(nameof(data));
@@ -121,6 +146,24 @@ public sealed class AnimationState
 
     public int TrackCount => tracks.Count;
 
+    private int callbackDepth;
+
+    /// <summary>True while one of this state's handlers runs.</summary>
+    internal bool InCallback => callbackDepth > 0;
+
+    /// <summary>Back to the state of one just made: no track, no handler, time scale 1. Ends nothing and fires nothing.</summary>
+    internal void ResetToNew(Object? owner)
+    {
+        Start = End = Complete = null;
+        Event = null;
+        for (int i = 0; i < tracks.Count; i++) Retire(tracks[i]);
+        tracks.Clear();
+        applied.Clear();
+        RecycleRetired();
+        timeScale = 1f;
+        Owner = owner;
+    }
+
     public TrackEntry? GetCurrent(int track) => (uint)track < (uint)tracks.Count ? tracks[track] : null;
 
     // ---- setting animations ----
@@ -138,12 +181,15 @@ public sealed class AnimationState
         if (animation == null || !CheckTrack(track)) return null;
         Expand(track);
         var old = tracks[track];
-        var entry = new TrackEntry(this, track, animation, loop) { started = true };
+        var entry = NewEntry(track, animation, loop);
+        entry.started = true;
         tracks[track] = entry;
         if (old != null)
         {
+            Retire(old.Next);
             old.Next = null;
             FireEnd(old);
+            Retire(old);
         }
         if (tracks[track] == entry) FireStart(entry);
         return entry;
@@ -166,7 +212,7 @@ public sealed class AnimationState
         if (!float.IsFinite(delay)) delay = 0f;
         Expand(track);
         var last = tracks[track];
-        var entry = new TrackEntry(this, track, animation, loop);
+        var entry = NewEntry(track, animation, loop);
         if (last == null)
         {
             tracks[track] = entry;
@@ -199,13 +245,41 @@ public sealed class AnimationState
         var old = tracks[track];
         if (old == null) return;
         tracks[track] = null;
+        Retire(old.Next);
         old.Next = null;
         FireEnd(old);
+        Retire(old);
     }
 
     public void ClearTracks()
     {
         for (int i = 0; i < tracks.Count; i++) ClearTrack(i);
+    }
+
+    private TrackEntry NewEntry(int track, Animation animation, bool loop)
+    {
+        if (freeEntries.Count == 0) return new TrackEntry(this, track, animation, loop);
+        var e = freeEntries.Pop();
+        e.Reuse(track, animation, loop);
+        return e;
+    }
+
+    // An entry that left its track (with the entries queued after it) waits for the next update before reuse, so
+    // the handlers of this frame may still look at it.
+    private void Retire(TrackEntry? e)
+    {
+        for (; e != null && !e.retired; e = e.Next)
+        {
+            e.retired = true;
+            if (retiredEntries.Count < MaxRetired) retiredEntries.Add(e);
+        }
+    }
+
+    private void RecycleRetired()
+    {
+        if (callbackDepth > 0 || retiredEntries.Count == 0) return;
+        for (int i = 0; i < retiredEntries.Count; i++) freeEntries.Push(retiredEntries[i]);
+        retiredEntries.Clear();
     }
 
     private Animation? Find(string? name)
@@ -237,6 +311,7 @@ public sealed class AnimationState
     /// firing events, completions and queued changes in order.</summary>
     public void Update(float delta)
     {
+        RecycleRetired();
         if (!float.IsFinite(delta) || delta < 0f) delta = 0f;
         delta *= timeScale;
         for (int i = 0; i < tracks.Count; i++)
@@ -280,6 +355,7 @@ public sealed class AnimationState
             e.Next = null;
             tracks[track] = next;
             FireEnd(e);
+            Retire(e);
             if (tracks[track] != next) return;
             next.started = true;
             FireStart(next);
@@ -371,22 +447,28 @@ public sealed class AnimationState
         var own = e.EventHandlers;
         if (own != null)
         {
+            callbackDepth++;
             try { own(e, ev); }
             catch (Exception x) { Report(x, "Event " + ev.Data.Name); }
+            finally { callbackDepth--; }
         }
         var all = Event;
         if (all != null)
         {
+            callbackDepth++;
             try { all(e, ev); }
             catch (Exception x) { Report(x, "Event " + ev.Data.Name); }
+            finally { callbackDepth--; }
         }
     }
 
     private void Call(TrackEntryDelegate? handlers, TrackEntry e, string what)
     {
         if (handlers == null) return;
+        callbackDepth++;
         try { handlers(e); }
         catch (Exception x) { Report(x, what); }
+        finally { callbackDepth--; }
     }
 
     private void Report(Exception x, string what)

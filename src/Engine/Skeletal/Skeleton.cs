@@ -253,6 +253,26 @@ public sealed class Skeleton
         for (int i = 0; i < slots.Count; i++) slots[i].SetToSetupPose();
     }
 
+    /// <summary>Whether the bones and slots still match the data (data built in code may grow after a skeleton of it).</summary>
+    internal bool Fits() => bones.Count == Data.Bones.Count && slots.Count == Data.Slots.Count;
+
+    /// <summary>Back to the state of a skeleton just built: setup pose, default skin, white, unflipped, unscaled, at the origin.</summary>
+    internal void ResetToNew()
+    {
+        Skin = null;
+        Color = Color.White;
+        FlipX = FlipY = false;
+        ScaleX = ScaleY = 1f;
+        X = Y = 0f;
+        SetBonesToSetupPose();
+        for (int i = 0; i < slots.Count; i++)
+        {
+            slots[i].SetToSetupPose();
+            slots[i].Invalidate();
+        }
+        UpdateWorldTransform();
+    }
+
     /// <summary>Computes every bone's skeleton-space transform from the local poses (parents come before children).</summary>
     public void UpdateWorldTransform()
     {

@@ -67,16 +67,35 @@ public sealed class SkeletonFigure
 
     /// <summary>
     /// Builds the figure when it is not built (or its asset changed). With <paramref name="overwrite"/> it is always
-    /// rebuilt: a new skeleton in the start skin and a new animation state playing the start animation, so every handler
-    /// attached to the old state is gone.
+    /// rebuilt: a skeleton as new in the start skin and an animation state as new playing the start animation, so every
+    /// handler attached to the old state is gone. The instances are reused: the same ones when the data is the same,
+    /// else spares of the new data (the old ones become spares of theirs), so bones and slots of the old skeleton must not
+    /// be kept across a change of data.
     /// </summary>
     public void Initialize(bool overwrite)
     {
         if (!overwrite && IsValid) return;
         var data = asset?.GetSkeletonData() ?? SkeletonData.Empty;
-        var sk = new Skeleton(data);
+        Skeleton sk;
+        AnimationState st;
+        if (skeleton != null && skeleton.Data == data && skeleton.Fits())
+        {
+            sk = skeleton;
+            sk.ResetToNew();
+        }
+        else
+        {
+            skeleton?.Data.Return(skeleton);
+            sk = data.RentSkeleton();
+        }
+        // A state whose handler is running (the handler rebuilds its own figure) is left to finish and dropped.
+        if (state != null && state.Data == data && !state.InCallback) (st = state).ResetToNew(owner);
+        else
+        {
+            state?.Data.Return(state);
+            st = data.RentState(owner);
+        }
         if (!string.IsNullOrEmpty(InitialSkinName)) sk.SetSkin(InitialSkinName);
-        var st = new AnimationState(data) { Owner = owner };
         skeleton = sk;
         state = st;
         built = true;

@@ -122,7 +122,7 @@ public sealed class Event
 }
 
 /// <summary>Everything shared by the skeletons of one figure: bones, slots, skins, events and animations.</summary>
-public sealed class SkeletonData
+public sealed partial class SkeletonData
 {
     private readonly Dictionary<string, Skin> skins = new(StringComparer.Ordinal);
     private readonly Dictionary<string, EventData> events = new(StringComparer.Ordinal);

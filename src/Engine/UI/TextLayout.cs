@@ -238,7 +238,7 @@ public sealed class TextLayout
         Width = w;
     }
 
-    private float Measure(string s, float size) => s.Length == 0 ? 0f : Assets.Graphics.MeasureText(font, s, size).X;
+    private float Measure(ReadOnlySpan<char> s, float size) => s.Length == 0 ? 0f : Assets.Graphics.MeasureText(font, s, size).X;
 
     private float LineHeight(float size) => Assets.Graphics.MeasureText(font, "A", size).Y;
 
@@ -257,6 +257,7 @@ public sealed class TextLayout
         lineMax = 0f;
         pieceRun = -1;
         bool lineHasContent = false;
+        Span<char> buf = stackalloc char[2];
         for (int ri = 0; ri < runs.Count; ri++)
         {
             var r = runs[ri];
@@ -275,8 +276,8 @@ public sealed class TextLayout
                 }
                 if (t[i] == '\r') { i++; continue; }
                 int j = TokenEnd(t, i);
-                string tok = t.Substring(i, j - i);
-                string core = tok.TrimEnd(' ');
+                var tok = t.AsSpan(i, j - i);
+                var core = tok.TrimEnd(' ');
                 float w = Measure(tok, rs), wc = core.Length == tok.Length ? w : Measure(core, rs);
                 if (lineHasContent && x + wc > wrap + 0.01f && core.Length > 0)
                 {
@@ -289,7 +290,7 @@ public sealed class TextLayout
                     // a word wider than the line: break it between characters
                     foreach (var rune in tok.EnumerateRunes())
                     {
-                        string cs = rune.ToString();
+                        var cs = buf[..rune.EncodeToUtf16(buf)];
                         float cw = Measure(cs, rs);
                         if (lineHasContent && x + cw > wrap + 0.01f && rune.Value != ' ')
                         {
@@ -331,7 +332,7 @@ public sealed class TextLayout
         Height = Lines.Count == 0 ? 0f : Lines[^1].Top + Lines[^1].Height;
     }
 
-    private void Append(string s, float w, float trailingSpace, int run, float size, Color? color)
+    private void Append(ReadOnlySpan<char> s, float w, float trailingSpace, int run, float size, Color? color)
     {
         if (run != pieceRun) FlushPiece();
         if (piece.Length == 0) { pieceRun = run; pieceSize = size; pieceColor = color; pieceX = x; }
@@ -344,12 +345,24 @@ public sealed class TextLayout
     private void FlushPiece()
     {
         if (piece.Length == 0) { pieceRun = -1; return; }
-        string s = piece.ToString();
+        string s = PieceText(Pieces.Count);
         piece.Clear();
         float w = Measure(s, pieceSize);
         Pieces.Add(new TextPiece { Text = s, X = pieceX, Width = w, Size = pieceSize, Color = pieceColor, Line = Lines.Count });
         x = pieceX + w;
         pieceRun = -1;
+    }
+
+    // Texts of the pieces of earlier passes by index: best fit and unchanged texts lay out the same pieces again.
+    private readonly List<string> pieceTexts = new();
+
+    private string PieceText(int index)
+    {
+        if (index < pieceTexts.Count && piece.Equals(pieceTexts[index].AsSpan())) return pieceTexts[index];
+        string s = piece.ToString();
+        if (index < pieceTexts.Count) pieceTexts[index] = s;
+        else if (index == pieceTexts.Count && index < 64) pieceTexts.Add(s);
+        return s;
     }
 
     private void EndLine(float size)

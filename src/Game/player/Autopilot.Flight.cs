@@ -45,7 +45,11 @@ public sealed partial class Autopilot
     private readonly BulletSample[] samples = new BulletSample[1024];
     private readonly int[] near = new int[1024];
     private int nearCount;
-    private readonly Dictionary<Transform, Vector2> last = new(), seen = new();
+    // Where each thing was at the gather that saw it last, and the velocity found then (kept, not cleared: clearing a
+    // big table every frame costs).
+    private readonly Dictionary<Transform, (Vector2 at, Vector2 v, int gather)> seen = new();
+    private readonly List<Transform> gone = new();
+    private int gather;
     private bool pickupSeen;
     private Vector2 pickup;
     private bool flying;
@@ -278,9 +282,8 @@ public sealed partial class Autopilot
         for (int i = 0; i < n; i++)
         {
             var b = samples[i];
-            // A homing bullet turns after the ship: it counts a little wider.
             // Bullets move as they say: they count at their exact size (less the margin every threat gets), which
-            // keeps the narrow gaps of a wall open.
+            // keeps the narrow gaps of a wall open. A homing bullet turns after the ship: it counts a little wider.
             AddThreat(b.Position, b.Velocity, EnemyBulletHits.ShipRadius + b.Radius - Margin + 0.015f + (b.Homing ? 0.15f : 0f));
         }
         var roots = World.Current.Roots;
@@ -289,9 +292,12 @@ public sealed partial class Autopilot
             if (l.IsAlive() && l.line.IsAlive() && l.line.Enabled)
                 AddLine(new Vector2(l.From.X, l.From.Y), new Vector2(l.To.X, l.To.Y), Vector2.Zero, Vector2.Zero,
                     ShipBody + l.beamWidth * 0.5f);
-        last.Clear();
-        foreach (var kv in seen) last[kv.Key] = kv.Value;
-        seen.Clear();
+        // Now and then forget the things not seen for a while (destroyed ones among them).
+        if (++gather % 600 != 0) return;
+        foreach (var kv in seen)
+            if (kv.Value.gather < gather - 2) gone.Add(kv.Key);
+        foreach (var t in gone) seen.Remove(t);
+        gone.Clear();
     }
 
     // Hazards that are plain objects (not pattern bullets) and pickups worth flying to.
@@ -332,11 +338,17 @@ public sealed partial class Autopilot
     // The velocity since the last frame; zero the first time a thing is seen or after a jump.
     private Vector2 Velocity(Transform t, Vector2 p)
     {
-        seen[t] = p;
+        bool known = seen.TryGetValue(t, out var q);
+        if (known && q.gather == gather) return q.v;
+        var v = Vector2.Zero;
         float dt = Time.DeltaTime;
-        if (dt <= 0f || !last.TryGetValue(t, out var q)) return Vector2.Zero;
-        var v = (p - q) / dt;
-        return v.LengthSquared() < 400f ? v : Vector2.Zero;
+        if (known && q.gather == gather - 1 && dt > 0f)
+        {
+            v = (p - q.at) / dt;
+            if (v.LengthSquared() >= 400f) v = Vector2.Zero;
+        }
+        seen[t] = (p, v, gather);
+        return v;
     }
 
     private void AddThreat(Vector2 p, Vector2 v, float r)

@@ -59,7 +59,13 @@ public class Move_type0 : DestroyAfterTime
     }
 
     /// <summary>Stored level of hero h; a hero with nothing stored counts as level 1.</summary>
-    public static int StoredLevel(int h) => System.Math.Max(1, Prefs.GetInt("upgradeAll" + Num.Str(h)));
+    public static int StoredLevel(int h) => System.Math.Max(1, Prefs.GetInt(Key(upgradeKeys, "upgradeAll", h)));
+
+    // Preference keys by hero, made once: every shot reads them.
+    private static readonly string[] upgradeKeys = new string[16], damageKeys = new string[16];
+
+    private static string Key(string[] made, string prefix, int h) =>
+        (uint)h < (uint)made.Length ? made[h] ??= prefix + Num.Str(h) : prefix + Num.Str(h);
 
     /// <summary>The damage of one hit at in-run level <paramref name="LvInGame"/> + 1.</summary>
     public void SetDame(int LvInGame)
@@ -75,7 +81,7 @@ public class Move_type0 : DestroyAfterTime
     {
         int r = lentHero ? LvInGame : StoredLevel(h) - 1;
         float b = table?.At(r, LvInGame) ?? 0f;
-        float d = b * Prefs.GetFloat("hesodame" + Num.Str(h));
+        float d = b * Prefs.GetFloat(Key(damageKeys, "hesodame", h));
         d *= ownFactor;
         d *= Control_VipSystem.BenefitFloat(6);
         return d;

@@ -69,7 +69,7 @@ public static class DefeatScreens
         (c.DF_Coin_title, c.coin_lost) = Row(rows, "Coin", 3, "Your reward", "icon_coin");
         c.DF_Coin_title.Localize("YourReward");
 
-        var replay = Button(p, "PlayAgain", "Replay", Bottom, new Vector2(0f, 120f), new Vector2(440f, 130f), Style.Secondary, out var replayLabel);
+        var replay = Button(p, "PlayAgain", "Replay", Bottom, new Vector2(220f, ResultLayout.RowY), new Vector2(ResultLayout.WideButton, 130f), Style.Secondary, out var replayLabel);
         texts.Replay.Add(replayLabel);
         replay.OnClick.AddListener(c.Before_Replay_this_level);
         c.PlayAgain = replay.GameObject;
@@ -77,7 +77,7 @@ public static class DefeatScreens
 
     private static void BuildEndlessResult(GamePlayScene s, Done_GameController c, DefeatScreenTexts texts, Transform ui)
     {
-        var panel = Panel(ui, "Result", Center, Vector2.Zero, new Vector2(980f, 1300f));
+        var panel = Panel(ui, "Result", Center, Vector2.Zero, new Vector2(980f, 1400f));
         panel.Transform.SetSiblingIndex(s.GameOverPanel.Transform.GetSiblingIndex() + 1);
         c.Result = panel.GameObject;
         var p = panel.Transform;
@@ -94,7 +94,7 @@ public static class DefeatScreens
         (var coin, c.ResultCoin) = Row(rows, "Coin", 3, "Your reward", "icon_coin");
         texts.YourReward.Add(coin);
 
-        var replay = Button(p, "PlayAgain", "Replay", Bottom, new Vector2(0f, 120f), new Vector2(440f, 130f), Style.Secondary, out var replayLabel);
+        var replay = Button(p, "PlayAgain", "Replay", Bottom, new Vector2(220f, ResultLayout.RowY), new Vector2(ResultLayout.WideButton, 130f), Style.Secondary, out var replayLabel);
         texts.Replay.Add(replayLabel);
         replay.OnClick.AddListener(c.Before_Replay_this_level);
         panel.GameObject.SetActive(false);

@@ -39,7 +39,7 @@ public sealed partial class GamePlayScene
         Lives = Counter(t, "Lives", "icon_heart", TopLeft, new Vector2(130f, -210f), new Vector2(200f, 72f), Color.Hex("#FF5A7A"));
         t = InGame.Transform;
         PauseButton = IconButton(t, "PauseButton", "icon_pause", TopRight, new Vector2(-90f, -90f), 120f);
-        BoosterStock = BoosterRow(t, "Boosters", 80f);
+        BoosterStock = HudLayout.BoosterBar(t, "Boosters");
         InGame.SetActive(false);
 
         var top = Rect(ui, "TitleCoinAndGem", Top, new Vector2(0f, -60f), new Vector2(520f, 80f));
@@ -92,15 +92,18 @@ public sealed partial class GamePlayScene
     private void BuildPausePanel()
     {
         PausePanel = Cover(ui, "PausePanel", Shade).GameObject;
-        var panel = Panel(PausePanel.Transform, "Panel", Center, Vector2.Zero, new Vector2(820f, 900f)).Transform;
-        pauseLabels.Add(Label(panel, "Title", "Pause", Top, new Vector2(0f, -110f), new Vector2(700f, 130f), 90, TextAnchor.MiddleCenter, true));
-        ResumeButton = Button(panel, "Resume", "Resume", Center, new Vector2(0f, 120f), new Vector2(600f, 140f), Style.Primary, out var r);
+        var box = Panel(PausePanel.Transform, "Panel", Center, new Vector2(0f, PausePanelFit.FullHeight / 2f), new Vector2(820f, PausePanelFit.FullHeight));
+        box.RectTransform.Pivot = Top;
+        var panel = box.Transform;
+        pauseLabels.Add(Label(panel, "Title", "Pause", Top, new Vector2(0f, -105f), new Vector2(700f, 130f), 90, TextAnchor.MiddleCenter, true));
+        ResumeButton = Button(panel, "Resume", "Resume", Top, new Vector2(0f, -275f), new Vector2(600f, 140f), Style.Primary, out var r);
         resumeLabels.Add(r);
-        PauseSettingsButton = Button(panel, "Setting", "Settings", Center, new Vector2(0f, -60f), new Vector2(600f, 130f), Style.Secondary, out var st);
+        PauseSettingsButton = Button(panel, "Setting", "Settings", Top, new Vector2(0f, -440f), new Vector2(600f, 130f), Style.Secondary, out var st);
         settingLabels.Add(st);
-        MenuButton = Button(panel, "MainMenuOnPause", "Menu", Center, new Vector2(0f, -240f), new Vector2(600f, 130f), Style.Secondary, out var m);
+        MenuButton = Button(panel, "MainMenuOnPause", "Menu", Top, new Vector2(0f, -600f), new Vector2(600f, 130f), Style.Secondary, out var m);
         menuLabels.Add(m);
         MainMenuOnPause = MenuButton.GameObject;
+        box.GameObject.AddComponent<PausePanelFit>().Menu = MainMenuOnPause;
         PausePanel.SetActive(false);
     }
 

@@ -81,6 +81,8 @@ public sealed partial class GamePlayScene
             MiniShopHeroes.Build(s);
             OnlineServiceScreens.Build(s);
             MenuNoticeScreens.Build(s);
+            HudLayout.Build(s);
+            ResultLayout.Build(s);
             s.Wire();
         }
         return s;

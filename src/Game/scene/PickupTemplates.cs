@@ -147,6 +147,7 @@ public static class PickupTemplates
         intro.Transform.SetParent(go.Transform, false);
         // Below the icon: the B drops that follow it come from above.
         intro.Transform.LocalPosition = new Vector3(0f, -4.5f, 0f);
+        intro.AddComponent<ClearOfCounters>();
         var panel = new GameObject("Panel");
         panel.Transform.SetParent(intro.Transform, false);
         var text = new GameObject("Text");
@@ -175,6 +176,7 @@ public static class PickupTemplates
         var panel = new GameObject("Panel");
         panel.Transform.SetParent(go.Transform, false);
         panel.Transform.LocalPosition = new Vector3(0f, 9f, 0f);
+        panel.AddComponent<ClearOfCounters>();
         var text = new GameObject("Text");
         text.Transform.SetParent(panel.Transform, false);
         var w = text.AddComponent<WorldText>();

@@ -69,6 +69,8 @@ public static class RewardBurstScreens
             if (!string.IsNullOrEmpty(l.congratulation)) title.Content = l.congratulation;
         };
 
+        var fit = popup.AddComponent<RewardPanelFit>();
+        (fit.Panel, fit.RowA, fit.RowB, fit.Title) = ((RectTransform)panel, rowA, rowB.GameObject, title.RectTransform);
         foreach (var slot in slots) slot.SetActive(false);
         rowA.GameObject.SetActive(false);
         rowB.GameObject.SetActive(false);

@@ -116,9 +116,9 @@ public static class VictoryScreens
         random.GameObject.SetActive(false);
         c.getCoinUpto1500Bgr = random.GameObject;
 
-        // Home is the result screens' own home button below the panel.
-        var replay = ResultButton(panel, "Replay", "Replay", -170f, Style.Secondary, p => ref p.VictoryReplay, c.Before_Replay_this_level);
-        var next = ResultButton(panel, "NextLevelCampaign", "Next", 170f, Style.Primary, p => ref p.VictoryNext, c.Next_Level);
+        // The result screens' own Home button takes the row's left place (ResultLayout).
+        var replay = ResultButton(panel, "Replay", "Replay", 0f, Style.Secondary, p => ref p.VictoryReplay, c.Before_Replay_this_level);
+        var next = ResultButton(panel, "NextLevelCampaign", "Next", 310f, Style.Primary, p => ref p.VictoryNext, c.Next_Level);
         c.NextLevelCampaign = next.GetComponent<Button>();
         c.NextLevelCampaign.Interactable = false;
         c.VictoryCampaignButton = new[] { replay, next };
@@ -139,7 +139,7 @@ public static class VictoryScreens
 
     private static GameObject ResultButton(Transform panel, string name, string label, float x, Style style, TextGroup group, System.Action press)
     {
-        var b = Button(panel, name, label, Bottom, new Vector2(x, 110f), new Vector2(290f, 130f), style, out var text);
+        var b = Button(panel, name, label, Bottom, new Vector2(x, ResultLayout.RowY), new Vector2(ResultLayout.NarrowButton, 130f), style, out var text);
         Add(group, text);
         b.OnClick.AddListener(() => press());
         b.GameObject.SetActive(false);

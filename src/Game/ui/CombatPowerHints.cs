@@ -80,6 +80,10 @@ public sealed class TutorialUpgrade : Behaviour
     {
         yield return Wait.Seconds(0.1f);
         var target = TypeOfBtn == 1 ? BTN_Boss : TypeOfBtn == 2 ? BTN_Result : BTN_Campaign;
-        if (myBtnUpgrade.IsAlive() && target.IsAlive()) myBtnUpgrade.Transform.Position = target.Transform.Position;
+        if (!myBtnUpgrade.IsAlive() || !target.IsAlive()) yield break;
+        myBtnUpgrade.Transform.Position = target.Transform.Position;
+        // The words stay centred on the screen, whichever button the pointer is on.
+        var words = myBtnUpgrade.Transform.Find("Text");
+        if (words != null) words.Position = new System.Numerics.Vector3(Transform.Position.X, words.Position.Y, words.Position.Z);
     }
 }

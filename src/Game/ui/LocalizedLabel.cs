@@ -69,5 +69,12 @@ public partial class PopupPaper
             foreach (var w in world.FindObjectsOfType<watchtoEarnCoins>(includeInactive: true)) w.CapNhat();
         }
         relabelledIndex = LanguageIndex;
+        // The play counters carry words of the table before their numbers.
+        var c = Done_GameController.Current;
+        if (c.IsAlive())
+        {
+            c.UpdateScore();
+            c.UpdateCoinBonus();
+        }
     }
 }

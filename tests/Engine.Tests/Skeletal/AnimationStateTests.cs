@@ -256,4 +256,44 @@ public class AnimationStateTests
         Assert.Equal(0, allocated);
         Assert.True(events > 0);
     }
+
+    [Fact]
+    public void Replaced_entries_are_reused_a_frame_later_so_hit_after_hit_allocates_nothing()
+    {
+        var state = new AnimationState(Data);
+        var sk = new Skeleton(Data);
+        var ended = new List<string>();
+        state.End += t => ended.Add(t.TrackIndex == 0 ? t.Animation.Name : "other track");
+        state.SetAnimation(1, "fade", true);
+        void Frames(int n, bool check)
+        {
+            for (int i = 0; i < n; i++)
+            {
+                if (i % 5 == 0)
+                {
+                    var hit = state.SetAnimation(0, "hit", false);
+                    var back = state.AddAnimation(0, "idle", true, 0f);
+                    if (check)
+                    {
+                        Assert.NotSame(hit, back);
+                        Assert.NotSame(state.GetCurrent(1), hit);
+                        Assert.Equal(("hit", 0, false, 0f), (hit.Animation.Name, hit.TrackIndex, hit.Loop, hit.TrackTime));
+                    }
+                }
+                state.Update(1f / 60f);
+                state.Apply(sk);
+            }
+        }
+        Frames(120, true);
+        Assert.Equal("fade", state.GetCurrent(1).Animation.Name);
+        ended.Clear();
+        ended.Capacity = 1024;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Frames(600, false);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, allocated);
+        // Every hit ended as a hit (a reused entry is not changed under the handler that sees it end).
+        Assert.Equal(120, ended.Count);
+        Assert.All(ended, n => Assert.Equal("hit", n));
+    }
 }

@@ -47,7 +47,6 @@ public class SkeletonAnimationTests : IDisposable
         Frames(10);
 
         sa.Initialize(true);
-        Assert.NotSame(oldState, sa.AnimationState);
         sa.AnimationState.Event += (_, _) => newHeard++;
         Assert.Equal("idle", sa.AnimationState.GetCurrent(0).Animation.Name);
         Assert.True(sa.AnimationState.GetCurrent(0).Loop);

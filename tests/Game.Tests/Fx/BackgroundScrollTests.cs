@@ -74,7 +74,7 @@ public class BackgroundScrollTests
                 new() { GameObjects = new List<GameObject> { a.GameObject, b.GameObject }, FitToView = false },
             };
             h.Step();
-            Assert.Contains(lines, l => l.StartsWith("No game objects found at element index 0"));
+            lock (lines) Assert.Contains(lines, l => l.StartsWith("No game objects found at element index 0"));
             var view = Camera.Main.ViewBounds();
             Assert.InRange(a.GetBounds().Value.Min.X, view.Min.X - 0.06f, view.Min.X); // laid out, then one frame moved
             Assert.Equal(a.GetBounds().Value.Max.X, b.GetBounds().Value.Min.X, 3);

@@ -28,8 +28,23 @@ public class AutopilotTests
         Assert.True(away >= 0.45f, pc.Transform.Position.ToString());
     }
 
-    [Fact]
-    public void An_enemy_level_with_the_ship_draws_the_pilot_up_and_back_down()
+    // A chaser circling the ship's row: where it heads swings above the ship, where it is does not.
+    private sealed class Circling : Behaviour
+    {
+        public Vector3 Centre;
+        private float a;
+
+        public override void Update()
+        {
+            a += 9f * Time.DeltaTime;
+            Transform.Position = Centre + new Vector3(0.3f * System.MathF.Cos(a), 0.3f * System.MathF.Sin(a), 0f);
+        }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_enemy_level_with_the_ship_draws_the_pilot_up_and_back_down(bool circling)
     {
         using var h = GameHarness.Start(before: () => Prefs.SetInt("Touch", 2));
         var pc = h.ShipInPlay();
@@ -38,6 +53,7 @@ public class AutopilotTests
         enemy.Transform.SetParent(h.Controller.groupenemy[0].Transform, false);
         enemy.Transform.Position = new Vector3(2f, pilot.ShipY, 0f);
         enemy.GetComponent<Engine.Physics.Collider2D>().Enabled = false;
+        if (circling) enemy.GameObject.AddComponent<Circling>().Centre = enemy.Transform.Position;
         // A group flying in from below gets time to rise into the fire first.
         h.Step(30);
         Assert.Equal(pilot.ShipY, pc.Transform.Position.Y, 0);

@@ -22,7 +22,8 @@ public class ShipControlTests
         Assert.Equal(xMax / 2.7f, pc.Transform.LocalScale.X, 3);
         h.Press(h.Screen(0.5f, -4f));
         h.StepSeconds(0.3f);
-        foreach (var (x, y, bx, by) in new[] { (9f, 9f, xMax, 4.7f), (-9f, -9f, -xMax, -4.7f) })
+        // The scene keeps the box's floor above the booster bar.
+        foreach (var (x, y, bx, by) in new[] { (9f, 9f, xMax, 4.7f), (-9f, -9f, -xMax, HudLayout.ShipYMin) })
         {
             h.Input.PointerPosition = h.Screen(x, y);
             h.Step();

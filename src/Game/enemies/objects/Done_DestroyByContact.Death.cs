@@ -16,6 +16,9 @@ public interface ICoinDrop
 // Hits, the death step, drops and removal.
 public partial class Done_DestroyByContact
 {
+    // The animation handlers as delegates made once: every hit subscribes again.
+    private TrackEntryEventDelegate onHitEvent, onEggEvent;
+
     /// <summary>One hit of <paramref name="dame"/> points; nothing on an object that is inactive or already dead.</summary>
     public virtual void Vacham(float dame)
     {
@@ -25,8 +28,9 @@ public partial class Done_DestroyByContact
             try
             {
                 skeletonEnemy.AnimationState.SetAnimation(0, "idle2", false);
-                skeletonEnemy.AnimationState.Event -= HandleEvent;
-                skeletonEnemy.AnimationState.Event += HandleEvent;
+                onHitEvent ??= HandleEvent;
+                skeletonEnemy.AnimationState.Event -= onHitEvent;
+                skeletonEnemy.AnimationState.Event += onHitEvent;
                 isDangVacham = true;
             }
             catch (System.Exception e) when (e is System.ArgumentException or System.InvalidOperationException)
@@ -133,8 +137,9 @@ public partial class Done_DestroyByContact
             {
                 skeletonEnemy.AnimationName = "dies";
                 skeletonEnemy.Initialize(true);
-                skeletonEnemy.AnimationState.Event -= HandleEvent2;
-                skeletonEnemy.AnimationState.Event += HandleEvent2;
+                onEggEvent ??= HandleEvent2;
+                skeletonEnemy.AnimationState.Event -= onEggEvent;
+                skeletonEnemy.AnimationState.Event += onEggEvent;
             }
             return;
         }
