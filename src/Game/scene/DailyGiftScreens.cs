@@ -17,12 +17,11 @@ public static class DailyGiftScreens
     public static void Build(GamePlayScene s)
     {
         var m = s.Menu;
-        var labels = new Labels();
 
         // Inside the menu, so the calendar goes with it when a game starts.
         var screen = Cover((s.MenuRoot.IsAlive() ? s.MenuRoot : s.Canvas.GameObject).Transform, "DailyGift", Shade).GameObject;
         var panel = Panel(screen.Transform, "Panel", Center, new Vector2(0f, -40f), new Vector2(1000f, 1560f)).Transform;
-        labels.Title.Add(Label(panel, "Title", "Daily Gift", Top, new Vector2(0f, -70f), new Vector2(640f, 100f), 64, TextAnchor.MiddleCenter, true, Gold));
+        Label(panel, "Title", "Daily Gift", Top, new Vector2(0f, -70f), new Vector2(640f, 100f), 64, TextAnchor.MiddleCenter, true, Gold).Localize("dailygift");
 
         var x = CloseButton(panel, "Exit", TopRight, new Vector2(-60f, -60f), 96f);
         x.OnClick.AddListener(() => { Click(m); screen.SetActive(false); });
@@ -41,14 +40,14 @@ public static class DailyGiftScreens
         m.ImageDailyGift = cal;
 
         var claim = Button(panel, "Claim", "Claim", Bottom, new Vector2(0f, 90f), new Vector2(420f, 120f), Style.Primary, out var claimText);
-        labels.Claim.Add(claimText);
+        claimText.Localize("claimdailygift");
         var close = Button(panel, "Close", "Close", Bottom, new Vector2(0f, 90f), new Vector2(420f, 120f), Style.Secondary, out var closeText);
-        labels.Close.Add(closeText);
+        closeText.Localize("close");
         close.OnClick.AddListener(() => { Click(m); screen.SetActive(false); });
         m.claimDailyGift = claim.GameObject;
         m.closeDailyGift = close.GameObject;
 
-        var popup = BuildDoublePopup(s, screen.Transform, labels);
+        var popup = BuildDoublePopup(s, screen.Transform);
         m.PopUpX2DailyGift = popup;
         claim.OnClick.AddListener(() => { Click(m); popup.SetActive(true); });
 
@@ -71,11 +70,10 @@ public static class DailyGiftScreens
 
         var texts = new GameObject("DailyGiftTexts");
         texts.Transform.SetParent(s.Root.Transform, false);
-        texts.AddComponent<FighterShopTexts>().Apply = () =>
+        texts.AddComponent<AwakeStep>().Apply = () =>
         {
             var l = s.Language;
             cal.language = l;
-            labels.Apply(l);
             cal.SetImage();
             // Day labels take the day word once the text table has loaded.
             if (l.IsAlive()) l.CoverHidden += cal.SetImage;
@@ -87,23 +85,6 @@ public static class DailyGiftScreens
     private static void Click(UIcontroler m)
     {
         if (m.click.IsAlive()) m.click.Play();
-    }
-
-    private sealed class Labels
-    {
-        public readonly List<Text> Title = new(), Claim = new(), Close = new(), X2Title = new(), X2Info = new(), Video = new(), NoThanks = new();
-
-        public void Apply(PopupPaper l)
-        {
-            if (!l.IsAlive()) return;
-            l.DailiGift = Join(l.DailiGift, Title);
-            l.Claim = Join(l.Claim, Claim);
-            l.Close = Join(l.Close, Close);
-            l.titleX2Daily = Join(l.titleX2Daily, X2Title);
-            l.infoX2DailyGift = Join(l.infoX2DailyGift, X2Info);
-            l.WatchVideo = Join(l.WatchVideo, Video);
-            l.Nothanks = Join(l.Nothanks, NoThanks);
-        }
     }
 
     /// <summary>One day tile: red marker, day label, the two rewards, dark claimed marker (children 0 to 3).</summary>
@@ -178,22 +159,22 @@ public static class DailyGiftScreens
         foreach (var sp in sprites) if (sp != null) c.PictureSide[sp] = side;
     }
 
-    private static GameObject BuildDoublePopup(GamePlayScene s, Transform parent, Labels labels)
+    private static GameObject BuildDoublePopup(GamePlayScene s, Transform parent)
     {
         var m = s.Menu;
         var shade = Cover(parent, "PopUpX2DailyGift", Shade).GameObject;
         var box = Panel(shade.Transform, "Panel", Center, Vector2.Zero, new Vector2(820f, 640f)).Transform;
-        labels.X2Title.Add(Label(box, "Title", "Double Gift", Top, new Vector2(0f, -80f), new Vector2(640f, 90f), 56, TextAnchor.MiddleCenter, true, Gold));
-        labels.X2Info.Add(Label(box, "Info", "Watch a video to double today's gift!", Center, new Vector2(0f, 60f), new Vector2(700f, 160f), 40));
+        Label(box, "Title", "Double Gift", Top, new Vector2(0f, -80f), new Vector2(640f, 90f), 56, TextAnchor.MiddleCenter, true, Gold).Localize("titleX2Daily");
+        Label(box, "Info", "Watch a video to double today's gift!", Center, new Vector2(0f, 60f), new Vector2(700f, 160f), 40).Localize("infoX2DailyGift");
         var video = Button(box, "Video", "Watch video", Bottom, new Vector2(0f, 230f), new Vector2(480f, 120f), Style.Primary, out var videoText);
-        labels.Video.Add(videoText);
+        videoText.Localize("WatchVideo");
         video.OnClick.AddListener(() =>
         {
             Click(m);
             if (s.Services.IsAlive()) s.Services.ShowVideoAd(18);
         });
         var plain = Button(box, "NoThanks", "No, thanks", Bottom, new Vector2(0f, 90f), new Vector2(420f, 100f), Style.Secondary, out var plainText);
-        labels.NoThanks.Add(plainText);
+        plainText.Localize("Nothanks");
         plain.OnClick.AddListener(() => { Click(m); m.DisableX1(); });
         return shade;
     }

@@ -1,4 +1,3 @@
-using System.Collections.Generic;
 using System.Numerics;
 using Engine;
 using Engine.UI;
@@ -17,8 +16,6 @@ public static class DefeatScreens
     {
         var c = s.Controller;
         var ui = s.Canvas.Transform;
-        var texts = s.Canvas.GameObject.AddComponent<DefeatScreenTexts>();
-        texts.Scene = s;
         if (GameMain.Dev) s.Canvas.GameObject.AddComponent<DevDefeat>().Controller = c;
 
         // The dark backdrop of the result screens lies under the result panels.
@@ -27,21 +24,21 @@ public static class DefeatScreens
         c.darkGroundInGame = dark.GameObject;
         dark.GameObject.SetActive(false);
 
-        BuildDefeatPanel(s, c, texts);
-        BuildEndlessResult(s, c, texts, ui);
+        BuildDefeatPanel(s, c);
+        BuildEndlessResult(s, c, ui);
         var boss = Cover(ui, "nentrong2", Shade);
         c.nentrong2 = boss.GameObject;
         boss.GameObject.SetActive(false);
 
         var home = Button(ui, "BackToHome", "Home", Bottom, new Vector2(0f, 130f), new Vector2(440f, 130f), Style.Primary, out var homeLabel);
-        texts.Home.Add(homeLabel);
+        homeLabel.Localize("HomeTxt");
         home.OnClick.AddListener(c.HomeBtn);
         c.BackToHome = home.GameObject;
         home.GameObject.SetActive(false);
         c.menu_home = s.MenuRoot;
 
-        BuildReviveOffer(s, c, texts, ui);
-        c.buymore2 = GemShortage(c, texts, ui);
+        BuildReviveOffer(s, c, ui);
+        c.buymore2 = GemShortage(c, ui);
 
         // The pre-level shop's shortage panels stay above the offer they may open from.
         if (c.buymore1.IsAlive()) c.buymore1.Transform.SetAsLastSibling();
@@ -53,10 +50,10 @@ public static class DefeatScreens
         blocker.GameObject.SetActive(false);
     }
 
-    private static void BuildDefeatPanel(GamePlayScene s, Done_GameController c, DefeatScreenTexts texts)
+    private static void BuildDefeatPanel(GamePlayScene s, Done_GameController c)
     {
         var p = s.GameOverPanel.Transform;
-        texts.Defeat.Add(Label(p, "Title", "DEFEAT", Top, new Vector2(0f, -120f), new Vector2(820f, 150f), 110, TextAnchor.MiddleCenter, true, Color.Hex("#FF5A7A")));
+        Label(p, "Title", "DEFEAT", Top, new Vector2(0f, -120f), new Vector2(820f, 150f), 110, TextAnchor.MiddleCenter, true, Color.Hex("#FF5A7A")).Localize("Defeat");
         c._endScoreText = Label(p, "endScoreText", "0", Top, new Vector2(0f, -290f), new Vector2(820f, 140f), 110, TextAnchor.MiddleCenter, true, Gold);
 
         var rows = Image(p, "Rows", "panel_inner", Center, new Vector2(0f, -40f), new Vector2(860f, 560f), NavyDeep).Transform;
@@ -65,37 +62,37 @@ public static class DefeatScreens
         (c.DF_High_Score_Title, c.high_score_loss) = Row(rows, "HighScore", 1, "High Score:", null);
         c.DF_High_Score_Title.Localize("HighScoreTitle");
         (var timeTitle, c.time_total_lost) = Row(rows, "Time", 2, "Time: ", null);
-        texts.Time.Add(timeTitle);
+        timeTitle.Localize("TimeInGame");
         (c.DF_Coin_title, c.coin_lost) = Row(rows, "Coin", 3, "Your reward", "icon_coin");
         c.DF_Coin_title.Localize("YourReward");
 
         var replay = Button(p, "PlayAgain", "Replay", Bottom, new Vector2(220f, ResultLayout.RowY), new Vector2(ResultLayout.WideButton, 130f), Style.Secondary, out var replayLabel);
-        texts.Replay.Add(replayLabel);
+        replayLabel.Localize("ReplayTxt");
         replay.OnClick.AddListener(c.Before_Replay_this_level);
         c.PlayAgain = replay.GameObject;
     }
 
-    private static void BuildEndlessResult(GamePlayScene s, Done_GameController c, DefeatScreenTexts texts, Transform ui)
+    private static void BuildEndlessResult(GamePlayScene s, Done_GameController c, Transform ui)
     {
         var panel = Panel(ui, "Result", Center, Vector2.Zero, new Vector2(980f, 1400f));
         panel.Transform.SetSiblingIndex(s.GameOverPanel.Transform.GetSiblingIndex() + 1);
         c.Result = panel.GameObject;
         var p = panel.Transform;
-        texts.Result.Add(Label(p, "Title", "Result", Top, new Vector2(0f, -120f), new Vector2(820f, 150f), 110, TextAnchor.MiddleCenter, true, Gold));
-        texts.Endless.Add(Label(p, "Mode", "Endless", Top, new Vector2(0f, -240f), new Vector2(820f, 80f), 56, TextAnchor.MiddleCenter, false, Cyan));
+        Label(p, "Title", "Result", Top, new Vector2(0f, -120f), new Vector2(820f, 150f), 110, TextAnchor.MiddleCenter, true, Gold).Localize("Result");
+        Label(p, "Mode", "Endless", Top, new Vector2(0f, -240f), new Vector2(820f, 80f), 56, TextAnchor.MiddleCenter, false, Cyan).Localize("Endlesstxt");
 
         var rows = Image(p, "Rows", "panel_inner", Center, new Vector2(0f, -20f), new Vector2(860f, 560f), NavyDeep).Transform;
         (var time, c.ResultTime) = Row(rows, "Time", 0, "Time: ", null);
-        texts.Time.Add(time);
+        time.Localize("TimeInGame");
         (var wave, c.ResultWave) = Row(rows, "Wave", 1, "Wave", null);
-        texts.Wave.Add(wave);
+        wave.Localize("Wave");
         (var high, c.ResultHighWave) = Row(rows, "HighWave", 2, "Highest wave", null);
-        texts.HighestWave.Add(high);
+        high.Localize("hightestWave");
         (var coin, c.ResultCoin) = Row(rows, "Coin", 3, "Your reward", "icon_coin");
-        texts.YourReward.Add(coin);
+        coin.Localize("YourReward");
 
         var replay = Button(p, "PlayAgain", "Replay", Bottom, new Vector2(220f, ResultLayout.RowY), new Vector2(ResultLayout.WideButton, 130f), Style.Secondary, out var replayLabel);
-        texts.Replay.Add(replayLabel);
+        replayLabel.Localize("ReplayTxt");
         replay.OnClick.AddListener(c.Before_Replay_this_level);
         panel.GameObject.SetActive(false);
     }
@@ -110,15 +107,15 @@ public static class DefeatScreens
         return (t, v);
     }
 
-    private static void BuildReviveOffer(GamePlayScene s, Done_GameController c, DefeatScreenTexts texts, Transform ui)
+    private static void BuildReviveOffer(GamePlayScene s, Done_GameController c, Transform ui)
     {
         var cover = Cover(ui, "PopUpSauKhiChet", Shade);
         c.PopUpSauKhiChet = cover.GameObject;
         cover.Transform.LocalScale = Vector3.Zero;
         cover.GameObject.SetActive(false);
         var p = Panel(cover.Transform, "Panel", Center, Vector2.Zero, new Vector2(900f, 1180f)).Transform;
-        texts.SaveMe.Add(Label(p, "Title", "SAVE ME!", Top, new Vector2(0f, -110f), new Vector2(780f, 140f), 110, TextAnchor.MiddleCenter, true, Gold));
-        texts.DoYouWant.Add(Label(p, "Question", "Keep fighting?", Top, new Vector2(0f, -220f), new Vector2(780f, 80f), 54));
+        Label(p, "Title", "SAVE ME!", Top, new Vector2(0f, -110f), new Vector2(780f, 140f), 110, TextAnchor.MiddleCenter, true, Gold).Localize("SAVE_ME");
+        Label(p, "Question", "Keep fighting?", Top, new Vector2(0f, -220f), new Vector2(780f, 80f), 54).Localize("DoYouWant");
 
         var ring = Image(p, "Countdown", "panel_inner", Top, new Vector2(0f, -420f), new Vector2(280f, 280f), NavyDeep);
         ring.RaycastTarget = false;
@@ -137,68 +134,37 @@ public static class DefeatScreens
 
         var video = Button(p, "QuangCaoHoiSinh", "Watch video", Center, new Vector2(0f, -340f), new Vector2(560f, 130f), Style.Secondary, out var videoLabel);
         ((RectTransform)videoLabel.Transform).AnchoredPosition = new Vector2(40f, 0f);
-        texts.WatchVideo.Add(videoLabel);
+        videoLabel.Localize("WatchVideo");
         Image(video.Transform, "Icon", "icon_video", new Vector2(0f, 0.5f), new Vector2(80f, 0f), new Vector2(80f, 80f), UiBuilder.Outline).RaycastTarget = false;
         video.OnClick.AddListener(c.ReviveByVideo);
         c.QuangCaoHoiSinh = video;
 
         var decline = Button(p, "Decline", "No, thanks", Bottom, new Vector2(0f, 90f), new Vector2(420f, 110f), Style.Plain, out var declineLabel);
-        texts.NoThanks.Add(declineLabel);
+        declineLabel.Localize("Nothanks");
         decline.OnClick.AddListener(c.TuChoiHoiSinh);
 
         // The tutorial covers the buttons and the countdown with one free revive.
         var tut = Panel(p, "ReviveTutorial", Center, new Vector2(0f, -130f), new Vector2(860f, 880f));
         Image(tut.Transform, "Heart", "icon_heart", Center, new Vector2(0f, 150f), new Vector2(260f, 260f), Color.Hex("#FF5A7A")).RaycastTarget = false;
         var free = Button(tut.Transform, "free_", "Revive for free", Center, new Vector2(0f, -160f), new Vector2(620f, 170f), Style.Primary, out var freeLabel);
-        texts.Free.Add(freeLabel);
+        freeLabel.Localize("free_");
         free.OnClick.AddListener(c.FreeReviveOfTutorial);
         c.ReviveTutorial = tut.GameObject;
         tut.GameObject.SetActive(false);
     }
 
-    private static GameObject GemShortage(Done_GameController c, DefeatScreenTexts texts, Transform ui)
+    private static GameObject GemShortage(Done_GameController c, Transform ui)
     {
         var cover = Cover(ui, "buymore2", Shade);
         var panel = Panel(cover.Transform, "Panel", Center, Vector2.Zero, new Vector2(760f, 520f)).Transform;
-        texts.BuyMore3.Add(Label(panel, "Text", "Not enough gems!", Center, new Vector2(0f, 110f), new Vector2(640f, 120f), 56, TextAnchor.MiddleCenter, true));
+        Label(panel, "Text", "Not enough gems!", Center, new Vector2(0f, 110f), new Vector2(640f, 120f), 56, TextAnchor.MiddleCenter, true).Localize("BuyMore3");
         var go = cover.GameObject;
         var shop = Button(panel, "Shop", "Go to Shop", Bottom, new Vector2(-170f, 100f), new Vector2(300f, 120f), Style.Primary, out var shopLabel);
-        texts.BuyMore4.Add(shopLabel);
+        shopLabel.Localize("BuyMore4");
         shop.OnClick.AddListener(c.BuyMore);
         Button(panel, "OK", "OK", Bottom, new Vector2(170f, 100f), new Vector2(300f, 120f), Style.Secondary, out _).OnClick.AddListener(() => go.SetActive(false));
         go.SetActive(false);
         return go;
-    }
-}
-
-/// <summary>Hands the labels of the defeat screens to the text table once the scene is wired.</summary>
-public sealed class DefeatScreenTexts : Behaviour
-{
-    public GamePlayScene Scene;
-    public readonly List<Text> SaveMe = new(), DoYouWant = new(), WatchVideo = new(), NoThanks = new(), Free = new(),
-        Defeat = new(), Result = new(), Endless = new(), Time = new(), Wave = new(), HighestWave = new(),
-        YourReward = new(), Home = new(), Replay = new(), BuyMore3 = new(), BuyMore4 = new();
-
-    public override void Awake()
-    {
-        var l = Scene?.Language;
-        if (!l.IsAlive()) return;
-        l.SAVE_ME = Join(l.SAVE_ME, SaveMe);
-        l.DoYouWant = Join(l.DoYouWant, DoYouWant);
-        l.WatchVideo = Join(l.WatchVideo, WatchVideo);
-        l.Nothanks = Join(l.Nothanks, NoThanks);
-        l.free_ = Join(l.free_, Free);
-        l.Defeat = Join(l.Defeat, Defeat);
-        l.Result = Join(l.Result, Result);
-        l.Endless = Join(l.Endless, Endless);
-        l.Time = Join(l.Time, Time);
-        l.Wave = Join(l.Wave, Wave);
-        l.HighestWave = Join(l.HighestWave, HighestWave);
-        l.YourReward_Text = Join(l.YourReward_Text, YourReward);
-        l.HomeTxt = Join(l.HomeTxt, Home);
-        l.ReplayTxt = Join(l.ReplayTxt, Replay);
-        l.BuyMore3 = Join(l.BuyMore3, BuyMore3);
-        l.BuyMore4 = Join(l.BuyMore4, BuyMore4);
     }
 }
 

@@ -1,4 +1,3 @@
-using System.Collections.Generic;
 using System.Numerics;
 using Engine;
 using Engine.UI;
@@ -23,8 +22,6 @@ public static class EndlessScreens
             c.thongtinwave2.controller = c;
         }
 
-        var texts = s.Root.AddComponent<EndlessScreenTexts>();
-        texts.Scene = s;
         var canvas = s.Canvas.Transform;
         var panel = MenuScreen(canvas, "ENDLESS");
         c.Endless = panel;
@@ -38,19 +35,19 @@ public static class EndlessScreens
             panel.SetActive(false);
             if (c.Campaign.IsAlive()) c.Campaign.SetActive(true);
         });
-        texts.Endless.Add(Label(t, "Title", "Endless", Top, new Vector2(0f, -300f), new Vector2(900f, 130f), 110, TextAnchor.MiddleCenter, true, Cyan));
-        texts.Caption1.Add(Label(t, "Caption1", "How long can you survive?", Top, new Vector2(0f, -420f), new Vector2(900f, 70f), 48));
-        texts.Caption2.Add(Label(t, "Caption2", "Reach wave milestones to open chests!", Top, new Vector2(0f, -490f), new Vector2(900f, 60f), 40, TextAnchor.MiddleCenter, false, Violet));
+        Label(t, "Title", "Endless", Top, new Vector2(0f, -300f), new Vector2(900f, 130f), 110, TextAnchor.MiddleCenter, true, Cyan).Localize("Endlesstxt");
+        Label(t, "Caption1", "How long can you survive?", Top, new Vector2(0f, -420f), new Vector2(900f, 70f), 48).Localize("CaptionEndless1");
+        Label(t, "Caption2", "Reach wave milestones to open chests!", Top, new Vector2(0f, -490f), new Vector2(900f, 60f), 40, TextAnchor.MiddleCenter, false, Violet).Localize("CaptionEndless2");
 
         var best = Panel(t, "Best", Center, new Vector2(0f, 290f), new Vector2(640f, 260f));
         best.Color = Navy;
-        texts.HighestWave.Add(Label(best.Transform, "Caption", "Highest wave", Top, new Vector2(0f, -55f), new Vector2(560f, 70f), 48, TextAnchor.MiddleCenter, false, Violet));
+        Label(best.Transform, "Caption", "Highest wave", Top, new Vector2(0f, -55f), new Vector2(560f, 70f), 48, TextAnchor.MiddleCenter, false, Violet).Localize("hightestWave");
         c.HighWave = Label(best.Transform, "HighWave", "0", Center, new Vector2(0f, -30f), new Vector2(560f, 140f), 120, TextAnchor.MiddleCenter, true, Gold);
 
-        BuildChests(c, t, texts);
+        BuildChests(c, t);
 
         var play = Button(t, "Play", "Start", Bottom, new Vector2(0f, 330f), new Vector2(640f, 180f), Style.Primary, out var playLabel);
-        texts.StartGame.Add(playLabel);
+        playLabel.Localize("startgame");
         play.OnClick.AddListener(() =>
         {
             panel.SetActive(false);
@@ -64,10 +61,10 @@ public static class EndlessScreens
         c.GemEfect = gem.GameObject;
 
         panel.SetActive(false);
-        BuildMenuButton(s, texts);
+        BuildMenuButton(s);
     }
 
-    private static void BuildChests(Done_GameController c, Transform t, EndlessScreenTexts texts)
+    private static void BuildChests(Done_GameController c, Transform t)
     {
         var row = Rect(t, "Chests", Center, new Vector2(0f, -120f), new Vector2(1040f, 420f));
         var chests = new EachRewardsHighestWaveEndLess[Done_GameController.EndlessChests];
@@ -91,48 +88,23 @@ public static class EndlessScreens
             box.RaycastTarget = false;
             var green = Image(slot, "Green", "bar_fill", Center, new Vector2(0f, -45f), new Vector2(160f, 16f), GreenGlow);
             green.RaycastTarget = false;
-            texts.Milestones[i].Add(Label(slot, "Milestone", "Wave " + Num.Str(10 * (i + 1)), Top, new Vector2(0f, -20f), new Vector2(190f, 50f), 36, TextAnchor.MiddleCenter, true));
+            Label(slot, "Milestone", "Wave " + Num.Str(10 * (i + 1)), Top, new Vector2(0f, -20f), new Vector2(190f, 50f), 36, TextAnchor.MiddleCenter, true).Localize("wave" + Num.Str(10 * (i + 1)));
             var v = Image(slot, "V", "icon_star", Center, new Vector2(55f, 120f), new Vector2(70f, 70f), Gold);
             v.RaycastTarget = false;
             var claim = Button(slot, "BTN", "Claim", Bottom, new Vector2(0f, 50f), new Vector2(180f, 90f), Style.Primary, out var claimLabel);
-            texts.Claim.Add(claimLabel);
+            claimLabel.Localize("claimdailygift");
             claim.OnClick.AddListener(() => c.Complete(a));
             chests[i] = new EachRewardsHighestWaveEndLess { BTN = claim.GameObject, PanelNew = fresh.GameObject, V = v.GameObject, Green = green.GameObject, arrow = arrows[i] };
         }
         c.newListGroup = chests;
     }
 
-    private static void BuildMenuButton(GamePlayScene s, EndlessScreenTexts texts)
+    private static void BuildMenuButton(GamePlayScene s)
     {
         var c = s.Controller;
         var b = Button((s.MenuHome.IsAlive() ? s.MenuHome : s.MenuRoot).Transform, "EndlessButton", "Endless", Center, new Vector2(0f, -560f), new Vector2(640f, 150f), Style.Secondary, out var label);
-        texts.Endless.Add(label);
+        label.Localize("Endlesstxt");
         b.OnClick.AddListener(c.PressEndlessBtn);
-    }
-}
-
-/// <summary>Hands the endless screen's labels to the text table once the scene is wired.</summary>
-public sealed class EndlessScreenTexts : Behaviour
-{
-    public GamePlayScene Scene;
-    public readonly List<Text> Endless = new(), Caption1 = new(), Caption2 = new(), HighestWave = new(), Claim = new(), StartGame = new();
-    public readonly List<Text>[] Milestones = { new(), new(), new(), new(), new() };
-
-    public override void Awake()
-    {
-        var l = Scene?.Language;
-        if (!l.IsAlive()) return;
-        l.Endless = UiBuilder.Join(l.Endless, Endless);
-        l.CaptionEndless1 = UiBuilder.Join(l.CaptionEndless1, Caption1);
-        l.CaptionEndless2 = UiBuilder.Join(l.CaptionEndless2, Caption2);
-        l.HighestWave = UiBuilder.Join(l.HighestWave, HighestWave);
-        l.Claim = UiBuilder.Join(l.Claim, Claim);
-        l.StartGame = UiBuilder.Join(l.StartGame, StartGame);
-        l.wave10 = UiBuilder.Join(l.wave10, Milestones[0]);
-        l.wave20 = UiBuilder.Join(l.wave20, Milestones[1]);
-        l.wave30 = UiBuilder.Join(l.wave30, Milestones[2]);
-        l.wave40 = UiBuilder.Join(l.wave40, Milestones[3]);
-        l.wave50 = UiBuilder.Join(l.wave50, Milestones[4]);
     }
 }
 

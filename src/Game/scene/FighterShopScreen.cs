@@ -1,4 +1,3 @@
-using System.Collections.Generic;
 using System.Numerics;
 using Engine;
 using Engine.Rendering;
@@ -35,7 +34,6 @@ public static class FighterShopScreen
         m.SystemVip = s.Vip;
         for (int k = 0; k < UIcontroler.FighterCount; k++) m.DataHero[k] = SkeletonDataAsset.Get("hero" + Num.Str(k));
 
-        var labels = new Labels();
         // Below the coin and gem header and every panel opened over it.
         var shop = MenuScreen(canvas, "Big_Shop");
         m.Big_Shop = shop;
@@ -43,48 +41,23 @@ public static class FighterShopScreen
 
         var back = IconButton(t, "Back", "icon_back", TopLeft, new Vector2(90f, -90f), 120f);
         back.OnClick.AddListener(() => shop.SetActive(false));
-        labels.Fighters.Add(Label(t, "Title", "Fighters", TopRight, new Vector2(-200f, -90f), new Vector2(340f, 80f), 52, TextAnchor.MiddleCenter, true, Violet));
+        Label(t, "Title", "Fighters", TopRight, new Vector2(-150f, -90f), new Vector2(240f, 80f), 52, TextAnchor.MiddleCenter, true, Violet).Localize("Fighter_Invent");
 
         BuildCarousel(m, t);
         BuildRow(m, t);
-        BuildStats(m, t, labels);
-        BuildBuy(m, t, labels);
+        BuildStats(m, t);
+        BuildBuy(m, t);
 
         shop.AddComponent<OpenPlayerByOnEnable>().ui = m;
         shop.SetActive(false);
 
-        BuildCongratulation(m, canvas, labels);
-        BuildLock(m, canvas, labels);
-        m.buymore2 = Shortage(canvas, "buymore2", labels);
-        BuildMenuButton(s, labels);
-        // The text table is made after the screens: the labels join its groups once the scene wakes.
-        var texts = new GameObject("FighterShopTexts");
-        texts.Transform.SetParent(s.Root.Transform, false);
-        texts.AddComponent<FighterShopTexts>().Apply = () => labels.Apply(s.Language);
+        BuildCongratulation(m, canvas);
+        BuildLock(m, canvas);
+        m.buymore2 = Shortage(canvas, "buymore2");
+        BuildMenuButton(s);
     }
 
     private static Sprite Sprite(string name) => Assets.HasSprite(name) ? Assets.Sprite(name) : null;
-
-    /// <summary>Labels that join the text table's groups, so they change with the language.</summary>
-    private sealed class Labels
-    {
-        public readonly List<Text> Fighters = new(), Power = new(), LimitLv = new(), Max = new(), Buy = new(), Unlock = new(),
-            Ok = new(), Upgrade = new(), NoGems = new();
-
-        public void Apply(PopupPaper l)
-        {
-            if (!l.IsAlive()) return;
-            l.Fighter_Invent = Join(l.Fighter_Invent, Fighters);
-            l.Power = Join(l.Power, Power);
-            l.LimitLv = Join(l.LimitLv, LimitLv);
-            l.max = Join(l.max, Max);
-            l.Buyfighter = Join(l.Buyfighter, Buy);
-            l.UnlockFighter = Join(l.UnlockFighter, Unlock);
-            l.OK = Join(l.OK, Ok);
-            l.upgrade = Join(l.upgrade, Upgrade);
-            l.BuyMore3 = Join(l.BuyMore3, NoGems);
-        }
-    }
 
     private static FighterShopFigure Figure(Transform parent, string name, int hero, string skin, Vector2 anchor, Vector2 pos, float size, bool loop)
     {
@@ -187,16 +160,16 @@ public static class FighterShopScreen
 
     // ---- stats panel: limit level, power, overall level with ranks ----
 
-    private static void BuildStats(UIcontroler m, Transform t, Labels labels)
+    private static void BuildStats(UIcontroler m, Transform t)
     {
         var panel = Panel(t, "streng", Top, new Vector2(0f, -1495f), new Vector2(1030f, 790f));
         m.streng = panel.GameObject;
         var p = panel.Transform;
 
-        Track(m, p, labels, -60f, labels.LimitLv, "Level cap", Gold, out m.limitlv_image, out m.limitLv,
+        Track(m, p, -60f, "LimitLv", "Level cap", Gold, out m.limitlv_image, out m.limitLv,
             out m.upgrade_limitlv, out m.video_limitlv, out m.maxLimitLv, out m.ILIMIT, out var hintLimit,
             m.Upgrade_limitlv, m.BeforeCheckUpgradeLimitLv);
-        Track(m, p, labels, -225f, labels.Power, "Power", Cyan, out m.power_image, out m.power,
+        Track(m, p, -225f, "Power", "Power", Cyan, out m.power_image, out m.power,
             out m.upgrade_power, out m.video_power, out m.maxPower, out m.IPOWER, out var hintPower,
             m.Upgrade_power, m.BeforeCheckUpgradePower);
         m.TutorialStep[0] = hintPower;
@@ -240,7 +213,7 @@ public static class FighterShopScreen
         up.OnClick.AddListener(m.UpgradeAll);
         m.upgrade_all = up.GameObject;
         var maxAll = Label(p, "maxAll", "MAX", Top, new Vector2(0f, -700f), new Vector2(250f, 100f), 64, TextAnchor.MiddleCenter, true, Gold);
-        labels.Max.Add(maxAll);
+        maxAll.Localize("max");
         m.maxAll = maxAll.GameObject;
 
         var video = Button(p, "VideoAll", "Free upgrade", Top, new Vector2(280f, -390f), new Vector2(420f, 80f), Style.Secondary, out var videoLabel);
@@ -252,15 +225,15 @@ public static class FighterShopScreen
         video.OnClick.AddListener(m.BeforeCheckUpgradeAll);
     }
 
-    private static void Track(UIcontroler m, Transform p, Labels labels, float y, List<Text> nameGroup, string name, Color fill,
+    private static void Track(UIcontroler m, Transform p, float y, string key, string name, Color fill,
         out Transform bar, out Text value, out GameObject upgrade, out GameObject video, out GameObject max, out GameObject badge,
         out GameObject hint, System.Action onUpgrade, System.Action onVideo)
     {
-        nameGroup.Add(Label(p, name, name, Top, new Vector2(-330f, y), new Vector2(300f, 64f), 44, TextAnchor.MiddleLeft, true));
+        Label(p, name, name, Top, new Vector2(-330f, y), new Vector2(300f, 64f), 44, TextAnchor.MiddleLeft, true).Localize(key);
         value = Label(p, name + "Value", "", Top, new Vector2(-100f, y), new Vector2(150f, 64f), 44, TextAnchor.MiddleCenter, true, fill);
 
         var up = Button(p, name + "Upgrade", "Upgrade", Top, new Vector2(215f, y), new Vector2(230f, 84f), Style.Primary, out var upLabel);
-        labels.Upgrade.Add(upLabel);
+        upLabel.Localize("Upgrade");
         up.OnClick.AddListener(() => onUpgrade());
         upgrade = up.GameObject;
         badge = Badge(up.Transform, "Note", 40f);
@@ -273,7 +246,7 @@ public static class FighterShopScreen
         vid.OnClick.AddListener(() => onVideo());
         video = vid.GameObject;
         var maxLabel = Label(p, name + "Max", "MAX", Top, new Vector2(310f, y), new Vector2(300f, 84f), 56, TextAnchor.MiddleCenter, true, Gold);
-        labels.Max.Add(maxLabel);
+        maxLabel.Localize("max");
         max = maxLabel.GameObject;
         max.SetActive(false);
 
@@ -290,17 +263,17 @@ public static class FighterShopScreen
 
     // ---- buy panels ----
 
-    private static void BuildBuy(UIcontroler m, Transform t, Labels labels)
+    private static void BuildBuy(UIcontroler m, Transform t)
     {
         var buy = Panel(t, "buy_plane", Top, new Vector2(0f, -1495f), new Vector2(1030f, 790f));
         var b = buy.Transform;
-        labels.Unlock.Add(Label(b, "Title", "Unlock fighter", Top, new Vector2(0f, -110f), new Vector2(800f, 110f), 72, TextAnchor.MiddleCenter, true));
+        Label(b, "Title", "Unlock fighter", Top, new Vector2(0f, -110f), new Vector2(800f, 110f), 72, TextAnchor.MiddleCenter, true).Localize("UnlockFighter");
         m.BieuTuongMua = Image(b, "BieuTuongMua", "icon_coin", Center, new Vector2(-170f, 110f), new Vector2(96f, 96f), CoinGold);
         m.BieuTuongMua.RaycastTarget = false;
         m.priceGoldPlane = Label(b, "priceGoldPlane", "", Center, new Vector2(60f, 110f), new Vector2(360f, 100f), 80, TextAnchor.MiddleLeft, true, CoinGold);
         var button = Button(b, "Buy", "Buy", Center, new Vector2(0f, -130f), new Vector2(460f, 150f), Style.Primary, out var buyLabel);
         buyLabel.RectTransform.AnchoredPosition = new Vector2(40f, 0f);
-        labels.Buy.Add(buyLabel);
+        buyLabel.Localize("Buyfighter");
         m.ImageBuyHero = Image(button.Transform, "ImageBuyHero", "icon_coin", new Vector2(0f, 0.5f), new Vector2(80f, 0f), new Vector2(70f, 70f), CoinGold);
         m.ImageBuyHero.RaycastTarget = false;
         button.OnClick.AddListener(m.BuyByGold);
@@ -314,12 +287,12 @@ public static class FighterShopScreen
         var lockPanel = Panel(t, "lockCasmir", Top, new Vector2(0f, -1495f), new Vector2(1030f, 790f));
         var l = lockPanel.Transform;
         Image(l, "Lock", "icon_lock", Top, new Vector2(0f, -130f), new Vector2(130f, 130f), Violet).RaycastTarget = false;
-        labels.Unlock.Add(Label(l, "Title", "Unlock fighter", Top, new Vector2(0f, -260f), new Vector2(800f, 100f), 64, TextAnchor.MiddleCenter, true));
+        Label(l, "Title", "Unlock fighter", Top, new Vector2(0f, -260f), new Vector2(800f, 100f), 64, TextAnchor.MiddleCenter, true).Localize("UnlockFighter");
         var price = m.strength_player[1]?.priceGold ?? 0;
         Image(l, "Coin", "icon_coin", Center, new Vector2(-150f, -20f), new Vector2(80f, 80f), CoinGold).RaycastTarget = false;
         Label(l, "Price", Num.Format(price), Center, new Vector2(50f, -20f), new Vector2(300f, 90f), 72, TextAnchor.MiddleLeft, true, CoinGold);
         var lockBuy = Button(l, "Buy", "Buy", Bottom, new Vector2(0f, 130f), new Vector2(460f, 140f), Style.Primary, out var lockBuyLabel);
-        labels.Buy.Add(lockBuyLabel);
+        lockBuyLabel.Localize("Buyfighter");
         lockBuy.OnClick.AddListener(m.BuyByGold);
         m.lockCasmir = lockPanel.GameObject;
         lockPanel.GameObject.SetActive(false);
@@ -327,7 +300,7 @@ public static class FighterShopScreen
 
     // ---- panels over the shop ----
 
-    private static void BuildCongratulation(UIcontroler m, Transform canvas, Labels labels)
+    private static void BuildCongratulation(UIcontroler m, Transform canvas)
     {
         var cover = Cover(canvas, "congratulationPanelBuyAndUpgradeHero", Shade);
         var c = cover.Transform;
@@ -338,7 +311,7 @@ public static class FighterShopScreen
         m.character = fig.Figure;
         m.describeBuyCharacter = Label(c, "describeBuyCharacter", "", Center, new Vector2(0f, -250f), new Vector2(840f, 220f), 48, TextAnchor.MiddleCenter);
         var ok = Button(c, "Ok", "OK", Center, new Vector2(0f, -470f), new Vector2(380f, 140f), Style.Primary, out var okLabel);
-        labels.Ok.Add(okLabel);
+        okLabel.Localize("OK");
         ok.OnClick.AddListener(m.BuyOrUpgradeSuccess);
         m.Ok = ok.GameObject;
         ok.GameObject.SetActive(false);
@@ -347,7 +320,7 @@ public static class FighterShopScreen
         cover.GameObject.SetActive(false);
     }
 
-    private static void BuildLock(UIcontroler m, Transform canvas, Labels labels)
+    private static void BuildLock(UIcontroler m, Transform canvas)
     {
         var cover = Cover(canvas, "Lock_Upgade_And_Level", Shade);
         var panel = Panel(cover.Transform, "Panel", Center, Vector2.Zero, new Vector2(820f, 520f)).Transform;
@@ -355,31 +328,31 @@ public static class FighterShopScreen
         m.lock_text = Label(panel, "lock_text", "", Center, new Vector2(0f, 10f), new Vector2(740f, 130f), 50, TextAnchor.MiddleCenter, true);
         var go = cover.GameObject;
         var ok = Button(panel, "OK", "OK", Bottom, new Vector2(0f, 90f), new Vector2(320f, 120f), Style.Secondary, out var okLabel);
-        labels.Ok.Add(okLabel);
+        okLabel.Localize("OK");
         ok.OnClick.AddListener(() => go.SetActive(false));
         m.Lock_Upgade_And_Level = go;
         go.SetActive(false);
     }
 
-    private static GameObject Shortage(Transform canvas, string name, Labels labels)
+    private static GameObject Shortage(Transform canvas, string name)
     {
         var cover = Cover(canvas, name, Shade);
         var panel = Panel(cover.Transform, "Panel", Center, Vector2.Zero, new Vector2(760f, 460f)).Transform;
         Image(panel, "Gem", "icon_gem", Top, new Vector2(0f, -90f), new Vector2(100f, 100f), GemGreen).RaycastTarget = false;
-        labels.NoGems.Add(Label(panel, "Text", "Not enough gems!", Center, new Vector2(0f, 20f), new Vector2(640f, 110f), 56, TextAnchor.MiddleCenter, true));
+        Label(panel, "Text", "Not enough gems!", Center, new Vector2(0f, 20f), new Vector2(640f, 110f), 56, TextAnchor.MiddleCenter, true).Localize("BuyMore3");
         var go = cover.GameObject;
         var ok = Button(panel, "OK", "OK", Bottom, new Vector2(0f, 90f), new Vector2(320f, 120f), Style.Secondary, out var okLabel);
-        labels.Ok.Add(okLabel);
+        okLabel.Localize("OK");
         ok.OnClick.AddListener(() => go.SetActive(false));
         go.SetActive(false);
         return go;
     }
 
     /// <summary>The menu's button that opens the shop.</summary>
-    private static void BuildMenuButton(GamePlayScene s, Labels labels)
+    private static void BuildMenuButton(GamePlayScene s)
     {
         var b = Button((s.MenuHome.IsAlive() ? s.MenuHome : s.MenuRoot).Transform, "FighterShopButton", "Fighters", Center, new Vector2(0f, -380f), new Vector2(640f, 150f), Style.Secondary, out var label);
-        labels.Fighters.Add(label);
+        label.Localize("Fighter_Invent");
         var shop = s.Menu.Big_Shop;
         b.OnClick.AddListener(() =>
         {

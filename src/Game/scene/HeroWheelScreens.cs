@@ -1,4 +1,3 @@
-using System.Collections.Generic;
 using System.Numerics;
 using Engine;
 using Engine.Skeletal;
@@ -18,37 +17,33 @@ public static class HeroWheelScreens
     public static void Build(GamePlayScene s)
     {
         var m = s.Menu;
-        var texts = new List<Text>();
-        var cpTexts = new List<Text>();
-        var wheel = BuildWheel(s, m, texts);
+        var wheel = BuildWheel(s, m);
         BuildShowcase(s);
-        var cp = BuildExplainer(s, m, cpTexts);
+        var cp = BuildExplainer(s, m);
         BuildUpgradeHint(s);
         // The panels cover the shop and its buttons.
         wheel.Transform.SetAsLastSibling();
         cp.Transform.SetAsLastSibling();
         var apply = new GameObject("HeroWheelTexts");
         apply.Transform.SetParent(s.Root.Transform, false);
-        apply.AddComponent<FighterShopTexts>().Apply = () =>
+        apply.AddComponent<AwakeStep>().Apply = () =>
         {
             var l = s.Language;
             if (!l.IsAlive()) return;
             cp.GetComponent<TutorialCP>().language = l;
             var opener = m.Big_Shop.Transform.Find("HeroWheelButton")?.GameObject.GetComponent<AddOpenOrCloseToButton>();
             if (opener.IsAlive()) opener.sound = m.click;
-            l.HeroWheelTitle = Join(l.HeroWheelTitle, texts);
-            l.CPExplainTitle = Join(l.CPExplainTitle, cpTexts);
         };
     }
 
-    private static GameObject BuildWheel(GamePlayScene s, UIcontroler m, List<Text> texts)
+    private static GameObject BuildWheel(GamePlayScene s, UIcontroler m)
     {
         var shop = m.Big_Shop.Transform;
         var cover = Cover(shop, "HeroWheel", NavyDeep);
         var t = cover.Transform;
         Backdrop(t);
         var title = Label(t, "Title", "Heroes", Top, new Vector2(0f, -200f), new Vector2(900f, 110f), 76, TextAnchor.MiddleCenter, true, Gold);
-        texts.Add(title);
+        title.Localize("HeroWheelTitle");
         var hint = Label(t, "Hint", "\u2191  \u2193", Center, new Vector2(-300f, 0f), new Vector2(300f, 200f), 120, TextAnchor.MiddleCenter, true, Violet);
         var glow = Image(t, "Selected", "button_gold", new Vector2(1f, 0.5f), new Vector2(-470f, 0f), new Vector2(300f, 300f), Gold * new Color(1f, 1f, 1f, 0.35f));
         glow.RaycastTarget = false;
@@ -113,11 +108,11 @@ public static class HeroWheelScreens
         show.AllSpin = all;
     }
 
-    private static GameObject BuildExplainer(GamePlayScene s, UIcontroler m, List<Text> texts)
+    private static GameObject BuildExplainer(GamePlayScene s, UIcontroler m)
     {
         var cover = Cover(m.Big_Shop.Transform, "TutorialCP", NavyDeep * new Color(1f, 1f, 1f, 0.92f));
         var panel = Panel(cover.Transform, "Panel", Center, Vector2.Zero, new Vector2(980f, 1300f)).Transform;
-        texts.Add(Label(panel, "Title", "Combat Power", Top, new Vector2(0f, -90f), new Vector2(860f, 100f), 70, TextAnchor.MiddleCenter, true, Gold));
+        Label(panel, "Title", "Combat Power", Top, new Vector2(0f, -90f), new Vector2(860f, 100f), 70, TextAnchor.MiddleCenter, true, Gold).Localize("CPExplainTitle");
         var cp = cover.GameObject.AddComponent<TutorialCP>();
         cp.UI = m;
         cp.Tutorial = Label(panel, "Tutorial", "", Top, new Vector2(0f, -440f), new Vector2(880f, 560f), 42, TextAnchor.MiddleLeft);

@@ -27,18 +27,6 @@ public class LevelMapView : Behaviour
     public Image menuCover;
     public UIcontroler menu;
     public PopupPaper language;
-    public Text[] campaignTitle = new Text[0], lockTexts = new Text[0], okTexts = new Text[0], comingSoonTexts = new Text[0];
-
-    /// <summary>Adds the map's labels to the text table's groups.</summary>
-    public void RegisterTexts(PopupPaper l)
-    {
-        language = l;
-        if (!language.IsAlive()) return;
-        language.CampaignTxt = Join(language.CampaignTxt, campaignTitle);
-        language.ThisLevelIsLocking = Join(language.ThisLevelIsLocking, lockTexts);
-        language.OK = Join(language.OK, okTexts);
-        language.comingSoon = Join(language.comingSoon, comingSoonTexts);
-    }
 
     public override void OnEnable()
     {
@@ -195,10 +183,12 @@ public static class LevelMapScreen
         view.dark = dark.GameObject;
         view.menuCover = s.MenuRoot.GetComponent<Image>();
         view.menu = m;
-        view.campaignTitle = new[] { title, mapLabel };
-        view.lockTexts = new[] { lockText };
-        view.okTexts = new[] { lockOk, soonOk };
-        view.comingSoonTexts = new[] { soonText };
+        title.Localize("CampaignTxt");
+        mapLabel.Localize("CampaignTxt");
+        lockText.Localize("ThisLevelIsLocking");
+        lockOk.Localize("OK");
+        soonOk.Localize("OK");
+        soonText.Localize("comingSoon");
         // The text table is made after the screens; the view takes it when the scene starts.
         var (hero, end) = LoadingScreen.DecorateCover(s);
         s.Root.AddComponent<LevelMapLanguageLink>().Set(s, view, hero, end);
@@ -366,7 +356,7 @@ public class LevelMapLanguageLink : Behaviour
     public override void Awake()
     {
         if (scene == null || view == null || !scene.Language.IsAlive()) return;
-        view.RegisterTexts(scene.Language);
+        view.language = scene.Language;
         scene.Language.Tarvo = hero;
         scene.Language.target = end;
     }

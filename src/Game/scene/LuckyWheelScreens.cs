@@ -68,17 +68,10 @@ public static class LuckyWheelScreens
             screen.SetActive(true);
         });
 
-        var texts = new GameObject("LuckyWheelTexts");
-        texts.Transform.SetParent(s.Root.Transform, false);
-        texts.AddComponent<FighterShopTexts>().Apply = () =>
-        {
-            var l = s.Language;
-            if (!l.IsAlive()) return;
-            l.LuckySpin = Join(l.LuckySpin, new[] { title });
-            l.LuckyWheelGetGift = Join(l.LuckyWheelGetGift, new[] { info });
-            l.Free = Join(l.Free, new[] { freeLabel });
-            l.Spin = Join(l.Spin, new[] { videoLabel });
-        };
+        title.Localize("LuckySpin");
+        info.Localize("LuckyWheelGetGift");
+        freeLabel.Localize("SpinFree");
+        videoLabel.Localize("SpinVideo");
 
         var quests = s.Root.GetComponent<QuestScreenTexts>();
         if (quests.IsAlive())

@@ -74,8 +74,7 @@ public static class QuestScreens
     {
         var m = s.Menu;
         var canvas = s.Canvas.Transform;
-        var labels = s.Root.AddComponent<QuestScreenTexts>();
-        labels.Scene = s;
+        s.Root.AddComponent<QuestScreenTexts>().Scene = s;
 
         var screen = MenuScreen(canvas, "Achievement");
         var t = screen.Transform;
@@ -94,15 +93,15 @@ public static class QuestScreens
 
         var achTab = Button(t, "TabAchievement", "Achievements", Top, new Vector2(-250f, -310f), new Vector2(460f, 120f), Style.Primary, out var achTabLabel);
         var dayTab = Button(t, "TabDailyTask", "Daily Tasks", Top, new Vector2(250f, -310f), new Vector2(460f, 120f), Style.Primary, out var dayTabLabel);
-        labels.Achievement.Add(achTabLabel);
-        labels.DailyTask.Add(dayTabLabel);
+        achTabLabel.Localize("Achievement");
+        dayTabLabel.Localize("DailyTask");
         q.NoteAchievement = Dot(achTab.Transform);
         q.NoteDailyTask = Dot(dayTab.Transform);
 
         var achPage = Stretch(t, "PageAchievement");
         var dayPage = Stretch(t, "PageDailyTask");
-        labels.Achievement.Add(Label(achPage, "Title", "Achievements", Top, new Vector2(0f, -175f), new Vector2(640f, 100f), 64, TextAnchor.MiddleCenter, true, Gold));
-        labels.DailyTask.Add(Label(dayPage, "Title", "Daily Tasks", Top, new Vector2(0f, -175f), new Vector2(640f, 100f), 64, TextAnchor.MiddleCenter, true, Gold));
+        Label(achPage, "Title", "Achievements", Top, new Vector2(0f, -175f), new Vector2(640f, 100f), 64, TextAnchor.MiddleCenter, true, Gold).Localize("Achievement");
+        Label(dayPage, "Title", "Daily Tasks", Top, new Vector2(0f, -175f), new Vector2(640f, 100f), 64, TextAnchor.MiddleCenter, true, Gold).Localize("DailyTask");
         var achList = List(achPage, "All_Achievement", new Vector2(0f, -170f), 1400f);
         var main = Rect(dayPage, "MainDailyTasks", Top, new Vector2(0f, -545f), new Vector2(RowW, 200f));
         var dayList = List(dayPage, "All_Daily_Task", new Vector2(0f, -280f), 1180f);
@@ -290,19 +289,16 @@ public sealed class QuestScreenRefresh : Behaviour
     }
 }
 
-/// <summary>Hands the quest screen's tab labels to the text table once the scene is wired.</summary>
+/// <summary>The quest rows, which other screens reach; each takes the text table once the scene is wired.</summary>
 public sealed class QuestScreenTexts : Behaviour
 {
     public GamePlayScene Scene;
-    public readonly List<Text> Achievement = new(), DailyTask = new();
     public readonly List<Controller_Each_Quest> Rows = new();
 
     public override void Awake()
     {
         var l = Scene?.Language;
         if (!l.IsAlive()) return;
-        l.Achievement = UiBuilder.Join(l.Achievement, Achievement);
-        l.DailyTask = UiBuilder.Join(l.DailyTask, DailyTask);
         foreach (var r in Rows) if (r.IsAlive()) r.language = l;
     }
 }

@@ -1,4 +1,3 @@
-using System.Collections.Generic;
 using System.Numerics;
 using Engine;
 using Engine.Audio;
@@ -58,16 +57,7 @@ public static class RewardBurstScreens
         c.hieuung = burst;
         if (s.Services.IsAlive()) c.PanelBuySuccess ??= s.Services.PanelBuySuccess;
 
-        var labels = new List<Text> { okText };
-        var texts = new GameObject("RewardBurstTexts");
-        texts.Transform.SetParent(s.Root.Transform, false);
-        texts.AddComponent<FighterShopTexts>().Apply = () =>
-        {
-            var l = s.Language;
-            if (!l.IsAlive()) return;
-            l.Claim = Join(l.Claim, labels);
-            if (!string.IsNullOrEmpty(l.congratulation)) title.Content = l.congratulation;
-        };
+        okText.Localize("claimdailygift");
 
         var fit = popup.AddComponent<RewardPanelFit>();
         (fit.Panel, fit.RowA, fit.RowB, fit.Title) = ((RectTransform)panel, rowA, rowB.GameObject, title.RectTransform);

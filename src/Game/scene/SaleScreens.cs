@@ -15,7 +15,6 @@ public static class SaleScreens
         var m = s.Menu;
         var panel = s.SaleFighterPanel;
         if (!w.IsAlive() || !panel.IsAlive()) return;
-        var texts = new List<Text>();
         void Click() { if (m.click.IsAlive()) m.click.Play(); }
         var home = (s.MenuHome.IsAlive() ? s.MenuHome : s.MenuRoot).Transform;
 
@@ -72,17 +71,10 @@ public static class SaleScreens
         });
 
         home.GameObject.AddComponent<SaleOnArrival>().Loading = s.Load;
-        var apply = new GameObject("SaleTexts");
-        apply.Transform.SetParent(s.Root.Transform, false);
-        apply.AddComponent<FighterShopTexts>().Apply = () =>
-        {
-            var l = s.Language;
-            if (!l.IsAlive()) return;
-            l.SaleFighterTitle = Join(l.SaleFighterTitle, new[] { title });
-            l.TestSkin = Join(l.TestSkin, new[] { tryLabel });
-            l.TryWithSkin = Join(l.TryWithSkin, new[] { skinLabel });
-            l.Buyfighter = Join(l.Buyfighter, new[] { buyLabel });
-        };
+        title.Localize("SaleFighterTitle");
+        tryLabel.Localize("TestSkin");
+        skinLabel.Localize("TryWithSkin");
+        buyLabel.Localize("Buyfighter");
     }
 
     private static void Try(watchtoEarnCoins w, bool skin)

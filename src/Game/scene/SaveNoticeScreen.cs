@@ -17,11 +17,9 @@ public static class SaveNoticeScreen
         var strip = Panel(s.Canvas.Transform, "ProgressNotSaved", Top, new Vector2(0f, -36f), new Vector2(820f, 64f));
         strip.Color = new Color(0.55f, 0.08f, 0.08f, 0.92f);
         strip.RaycastTarget = false;
-        var text = Label(strip.Transform, "Text", "Progress is not being saved", Center, Vector2.Zero, new Vector2(780f, 56f), 34);
+        Label(strip.Transform, "Text", "Progress is not being saved", Center, Vector2.Zero, new Vector2(780f, 56f), 34).Localize("progressNotSaved");
         strip.GameObject.SetActive(false);
         notice.Strip = strip.GameObject;
-        notice.Label = text;
-        notice.Controller = s.Controller;
     }
 }
 
@@ -29,15 +27,6 @@ public static class SaveNoticeScreen
 public sealed class SaveNotice : Behaviour
 {
     public GameObject Strip;
-    public Text Label;
-    public Done_GameController Controller;
-
-    // Joins the label to the text table's group before the table fills it.
-    public override void Awake()
-    {
-        var l = Controller.IsAlive() ? Controller.language : null;
-        if (l.IsAlive() && Label != null) l.progressNotSaved = System.Linq.Enumerable.ToArray(System.Linq.Enumerable.Append(l.progressNotSaved ?? System.Array.Empty<Text>(), Label));
-    }
 
     public override void Update()
     {

@@ -1,4 +1,3 @@
-using System.Collections.Generic;
 using System.Numerics;
 using Engine;
 using Engine.Rendering;
@@ -20,7 +19,6 @@ public static class SkinShopScreen
     {
         var m = s.Menu;
         var canvas = s.Canvas.Transform;
-        var texts = new Texts();
         var screen = MenuScreen(canvas, "SkinShop");
         var t = screen.Transform;
         // On an object of its own: the screen starts hidden, and the trial and the rewards reach it from anywhere.
@@ -34,18 +32,18 @@ public static class SkinShopScreen
         cs.myskin = ControlSkin.Records();
         void Click() { if (m.click.IsAlive()) m.click.Play(); }
 
-        for (int f = 0; f < UIcontroler.FighterCount; f++) Page(t, cs, f, texts, Click);
+        for (int f = 0; f < UIcontroler.FighterCount; f++) Page(t, cs, f, Click);
 
         var back = IconButton(t, "Back", "icon_back", TopLeft, new Vector2(90f, -90f), 120f);
         back.OnClick.AddListener(() => { Click(); cs.CloseSkins(); });
-        texts.Title.Add(Label(t, "Title", "Fighter Skins", Top, new Vector2(0f, -200f), new Vector2(800f, 100f), 64, TextAnchor.MiddleCenter, true, Violet));
+        Label(t, "Title", "Fighter Skins", Top, new Vector2(0f, -200f), new Vector2(800f, 100f), 64, TextAnchor.MiddleCenter, true, Violet).Localize("SkinFighter");
 
         var notice = Cover(t, "thongBaoChuaDuManh", Shade);
         var panel = Panel(notice.Transform, "Panel", Center, Vector2.Zero, new Vector2(760f, 460f)).Transform;
         Image(panel, "Piece", "icon_star", Top, new Vector2(0f, -90f), new Vector2(100f, 100f), Gold).RaycastTarget = false;
-        texts.Short.Add(Label(panel, "Text", "Not enough pieces!", Center, new Vector2(0f, 20f), new Vector2(640f, 110f), 56, TextAnchor.MiddleCenter, true));
+        Label(panel, "Text", "Not enough pieces!", Center, new Vector2(0f, 20f), new Vector2(640f, 110f), 56, TextAnchor.MiddleCenter, true).Localize("SkinPiecesShort");
         var ok = Button(panel, "OK", "OK", Bottom, new Vector2(0f, 90f), new Vector2(320f, 120f), Style.Secondary, out var okLabel);
-        texts.Ok.Add(okLabel);
+        okLabel.Localize("OK");
         ok.OnClick.AddListener(() => { Click(); notice.GameObject.SetActive(false); });
         notice.GameObject.SetActive(false);
         cs.thongBaoChuaDuManh = notice.GameObject;
@@ -56,43 +54,19 @@ public static class SkinShopScreen
         if (m.Big_Shop.IsAlive())
         {
             var open = Button(m.Big_Shop.Transform, "SkinButton", "Skin", TopRight, new Vector2(-200f, -190f), new Vector2(300f, 90f), Style.Secondary, out var openLabel);
-            texts.Skin.Add(openLabel);
+            openLabel.Localize("Skin");
             open.OnClick.AddListener(() => { Click(); cs.OPEN(); });
             cs.ShopBTN = open.GameObject;
         }
         if (s.Controller.IsAlive()) s.Controller.ShopBTN = cs.ShopBTN;
         if (s.Services.IsAlive()) s.Services.controlSkin = cs;
-
-        var apply = new GameObject("SkinShopTexts");
-        apply.Transform.SetParent(s.Root.Transform, false);
-        apply.AddComponent<FighterShopTexts>().Apply = () => texts.Apply(s.Language);
         return cs;
-    }
-
-    private sealed class Texts
-    {
-        public readonly List<Text> Title = new(), Craft = new(), Use = new(), Remove = new(), Try = new(), Hint = new(), Short = new(),
-            Ok = new(), Skin = new();
-
-        public void Apply(PopupPaper l)
-        {
-            if (!l.IsAlive()) return;
-            l.SkinFighter = Join(l.SkinFighter, Title);
-            l.Craft = Join(l.Craft, Craft);
-            l.Use = Join(l.Use, Use);
-            l.UnUses = Join(l.UnUses, Remove);
-            l.TestSkin = Join(l.TestSkin, Try);
-            l.Use_the_puzzle_pieces = Join(l.Use_the_puzzle_pieces, Hint);
-            l.SkinPiecesShort = Join(l.SkinPiecesShort, Short);
-            l.OK = Join(l.OK, Ok);
-            l.Skin = Join(l.Skin, Skin);
-        }
     }
 
     /// <summary>The picture of skin <paramref name="k"/> of fighter <paramref name="f"/>.</summary>
     public static string Picture(int f, int k) => k == 0 ? "hero" + Num.Str(f) + "_Skin1" : "skin" + Num.Str(f) + "_big";
 
-    private static void Page(Transform t, ControlSkin cs, int f, Texts texts, System.Action click)
+    private static void Page(Transform t, ControlSkin cs, int f, System.Action click)
     {
         var page = Stretch(t, "Page" + Num.Str(f));
         var rec = cs.myskin[f];
@@ -122,26 +96,26 @@ public static class SkinShopScreen
         rec.SoManhGhep = Label(pieces.Transform, "SoManhGhep", "0/0", Center, new Vector2(40f, 0f), new Vector2(300f, 80f), 56, TextAnchor.MiddleCenter, true);
 
         var buy = Rect(page, "muaVaGhep", Top, new Vector2(0f, -1300f), new Vector2(900f, 360f));
-        texts.Hint.Add(Label(buy, "Hint", "Collect pieces to craft this skin.", Top, new Vector2(0f, -40f), new Vector2(880f, 80f), 42));
+        Label(buy, "Hint", "Collect pieces to craft this skin.", Top, new Vector2(0f, -40f), new Vector2(880f, 80f), 42).Localize("Use_the_puzzle_pieces");
         var craft = Button(buy, "SkinCraft", "Craft", Center, new Vector2(0f, -30f), new Vector2(420f, 140f), Style.Primary, out var craftLabel);
-        texts.Craft.Add(craftLabel);
+        craftLabel.Localize("Craft");
         craft.OnClick.AddListener(() => { click(); cs.Ghep(1); });
         rec.muaVaGhep = buy.GameObject;
 
         var wear = Rect(page, "MacSkinObject", Top, new Vector2(0f, -1300f), new Vector2(900f, 360f));
         var use = Button(wear, "SkinUse", "Use", Center, new Vector2(0f, -30f), new Vector2(420f, 140f), Style.Primary, out var useLabel);
-        texts.Use.Add(useLabel);
+        useLabel.Localize("Use");
         use.OnClick.AddListener(() => { click(); cs.MacSkin(); });
         rec.hienThiUseSkin = use.GameObject;
         var remove = Button(wear, "UnUsedSkin", "Remove", Center, new Vector2(0f, -30f), new Vector2(420f, 140f), Style.Secondary, out var removeLabel);
-        texts.Remove.Add(removeLabel);
+        removeLabel.Localize("UnUses");
         remove.OnClick.AddListener(() => { click(); cs.UnUsedSkin(); });
         rec.UnUsedSkin = remove.GameObject;
         rec.MacSkinObject = wear.GameObject;
 
         // The try button: a video, then the trial with the skin the carousel shows.
         var tryIt = Button(page, "TestSkin", "Try", Top, new Vector2(0f, -1560f), new Vector2(420f, 120f), Style.Secondary, out var tryLabel);
-        texts.Try.Add(tryLabel);
+        tryLabel.Localize("TestSkin");
         Image(tryIt.Transform, "Video", "icon_video", new Vector2(0f, 0.5f), new Vector2(60f, 0f), new Vector2(60f, 60f), UiBuilder.Outline).RaycastTarget = false;
         tryIt.OnClick.AddListener(() =>
         {

@@ -56,16 +56,9 @@ public static class TournamentScreen
         Caption(open, "IconTournament", "Cup");
         open.OnClick.AddListener(() => { Click(); screen.SetActive(true); });
 
-        var texts = new GameObject("TournamentTexts");
-        texts.Transform.SetParent(s.Root.Transform, false);
-        texts.AddComponent<FighterShopTexts>().Apply = () =>
-        {
-            var l = s.Language;
-            if (!l.IsAlive()) return;
-            l.TournamentTitle = Join(l.TournamentTitle, new[] { title });
-            l.TournamentSeed = Join(l.TournamentSeed, new[] { seedLabel });
-            l.TournamentFight = Join(l.TournamentFight, new[] { fightLabel });
-        };
+        title.Localize("TournamentTitle");
+        seedLabel.Localize("TournamentSeed");
+        fightLabel.Localize("TournamentFight");
         screen.SetActive(false);
         return bracket;
     }

@@ -1,4 +1,3 @@
-using System.Collections.Generic;
 using System.Numerics;
 using Engine;
 using Engine.Rendering;
@@ -15,38 +14,20 @@ public static class VipScreens
         var v = s.Vip;
         v.controller = s.Controller;
         v.UI = s.Menu;
-        var labels = new Labels();
-        var screen = BuildScreen(s, v, labels);
+        var screen = BuildScreen(s, v);
         BuildMenuButton(s, v, screen);
         var banners = BuildBanners(s);
 
         var texts = new GameObject("VipTexts");
         texts.Transform.SetParent(s.Root.Transform, false);
-        texts.AddComponent<FighterShopTexts>().Apply = () =>
+        texts.AddComponent<AwakeStep>().Apply = () =>
         {
             v.language = s.Language;
             banners.language = s.Language;
-            labels.Apply(s.Language);
         };
     }
 
-    private sealed class Labels
-    {
-        public readonly List<Text> Rewards = new(), Benefits = new(), Claim = new(), Done = new(), Collect = new(), Ok = new();
-
-        public void Apply(PopupPaper l)
-        {
-            if (!l.IsAlive()) return;
-            l.RewardVip = Join(l.RewardVip, Rewards);
-            l.Benefit = Join(l.Benefit, Benefits);
-            l.claim = Join(l.claim, Claim);
-            l.Complete = Join(l.Complete, Done);
-            l.CollectVPnow = Join(l.CollectVPnow, Collect);
-            l.OK = Join(l.OK, Ok);
-        }
-    }
-
-    private static GameObject BuildScreen(GamePlayScene s, Control_VipSystem v, Labels labels)
+    private static GameObject BuildScreen(GamePlayScene s, Control_VipSystem v)
     {
         var canvas = s.Canvas.Transform;
         var screen = MenuScreen(canvas, "VIP");
@@ -102,14 +83,14 @@ public static class VipScreens
         var info = Panel(t, "InfoPanel", Top, new Vector2(0f, -800f), new Vector2(900f, 520f));
         info.RaycastTarget = false;
         info.RectTransform.Pivot = new Vector2(0.5f, 1f);
-        labels.Benefits.Add(Label(info.Transform, "Caption", "Benefits", Top, new Vector2(0f, -50f), new Vector2(600f, 64f), 46, TextAnchor.MiddleCenter, true, Violet));
+        Label(info.Transform, "Caption", "Benefits", Top, new Vector2(0f, -50f), new Vector2(600f, 64f), 46, TextAnchor.MiddleCenter, true, Violet).Localize("Benefit");
         var infoHolder = Rect(info.Transform, "InfoHolder", Top, new Vector2(0f, -200f), new Vector2(820f, 10f));
         v.Info = Label(infoHolder, "Info", "", Center, new Vector2(0f, -100f), new Vector2(820f, 380f), 38, TextAnchor.UpperCenter);
 
         // Three reward slots: the amount, its icon as the first child.
         var rewards = Panel(t, "RewardPanel", Top, new Vector2(0f, -1480f), new Vector2(900f, 280f));
         rewards.RaycastTarget = false;
-        labels.Rewards.Add(Label(rewards.Transform, "Caption", "VIP Reward", Top, new Vector2(0f, -44f), new Vector2(600f, 60f), 42, TextAnchor.MiddleCenter, true, Violet));
+        Label(rewards.Transform, "Caption", "VIP Reward", Top, new Vector2(0f, -44f), new Vector2(600f, 60f), 42, TextAnchor.MiddleCenter, true, Violet).Localize("RewardVip");
         var slots = new Text[3];
         for (int i = 0; i < 3; i++)
         {
@@ -123,13 +104,13 @@ public static class VipScreens
         (fit.Text, fit.Panel, fit.Below) = (v.Info, info.RectTransform, rewards.RectTransform);
 
         v.ClaimVip = Button(t, "ClaimVip", "Claim", Bottom, new Vector2(0f, 170f), new Vector2(520f, 150f), Style.Primary, out var claim);
-        labels.Claim.Add(claim);
+        claim.Localize("claim");
         v.Claimed = Button(t, "Claimed", "Done", Bottom, new Vector2(0f, 170f), new Vector2(520f, 150f), Style.Plain, out var done);
         v.Claimed.Interactable = false;
-        labels.Done.Add(done);
+        done.Localize("Complete");
         v.notClaim = Button(t, "notClaim", "Collect VP now!", Bottom, new Vector2(0f, 170f), new Vector2(520f, 150f), Style.Plain, out var collect);
         v.notClaim.Interactable = false;
-        labels.Collect.Add(collect);
+        collect.Localize("CollectVPnow");
 
         // The free-spin badge.
         var badge = Panel(t, "FreeVipLuckyWheel", Top, new Vector2(0f, -790f), new Vector2(620f, 60f));
@@ -143,7 +124,7 @@ public static class VipScreens
         var box = Panel(note.Transform, "Box", Center, Vector2.Zero, new Vector2(820f, 460f));
         v.infoBackVip = Label(box.Transform, "infoBackVip", "", Center, new Vector2(0f, 70f), new Vector2(740f, 200f), 50);
         v.Ok = Button(box.Transform, "Ok", "OK", Center, new Vector2(0f, -130f), new Vector2(360f, 130f), Style.Primary, out var ok);
-        labels.Ok.Add(ok);
+        ok.Localize("OK");
         v.TuorialEarnVip = note.GameObject;
         note.GameObject.SetActive(false);
 

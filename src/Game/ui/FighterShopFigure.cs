@@ -46,11 +46,3 @@ public sealed class OpenPlayerByOnEnable : Behaviour
         ui.CheckTutorialUograde();
     }
 }
-
-/// <summary>Runs a set-up step once the scene is awake (before any Start).</summary>
-public sealed class FighterShopTexts : Behaviour
-{
-    public System.Action Apply;
-
-    public override void Awake() => Apply?.Invoke();
-}

@@ -173,12 +173,53 @@ public class TextTableTests
             ("PopUpdate/Panel/Info", "NameUpdatePopUp"),
             ("BossPanel/Title", "BossTxt"), ("BossPanel/NotAvailable", "comingSoon"),
             ("LuckyBox/Title", "LuckyBoxTitle"), ("LuckyBox/buymore2/Panel/Text", "BuyMore3"),
+            ("VIP/InfoPanel/Caption", "Benefit"), ("VIP/RewardPanel/Caption", "RewardVip"), ("VIP/ClaimVip/Label", "claim"),
+            ("Menu/DailyGift/Panel/Title", "dailygift"), ("Menu/DailyGift/Panel/Claim/Label", "claimdailygift"),
+            ("Menu/DailyGift/PopUpX2DailyGift/Panel/Info", "infoX2DailyGift"),
+            ("Menu/LuckyWheel/Panel/Title", "LuckySpin"), ("Menu/LuckyWheel/Panel/SpinFree/Label", "SpinFree"),
+            ("SaleFighterPanel/Title", "SaleFighterTitle"), ("SaleFighterPanel/TryWithSkin/Label", "TryWithSkin"),
+            ("Tournament/Title", "TournamentTitle"), ("Tournament/TournamentFight/Label", "TournamentFight"),
+            ("HieuungTien/Title", "congratulations"), ("HieuungTien/Panel/ButTonOk/Label", "claimdailygift"),
+            ("Big_Shop/Title", "Fighter_Invent"), ("Big_Shop/SkinButton/Label", "Skin"),
+            ("SkinShop/Title", "SkinFighter"), ("SkinShop/thongBaoChuaDuManh/Panel/Text", "SkinPiecesShort"),
+            ("Achievement/TabDailyTask/Label", "DailyTask"), ("Achievement/PageAchievement/Title", "Achievement"),
+            ("ENDLESS/Title", "Endlesstxt"), ("ENDLESS/Best/Caption", "hightestWave"),
+            ("GameOverPanel/Title", "Defeat"), ("Result/Rows/WaveTitle", "Wave"), ("buymore2/Panel/Shop/Label", "BuyMore4"),
+            ("VictoryPanel/Title", "Victory"), ("VictoryPanel/Results/Time bonus", "VictoryTimeBonus"),
+            ("VictoryPanel/Replay/Label", "VictoryReplay"), ("Big_Shop/HeroWheel/Title", "HeroWheelTitle"), ("ProgressNotSaved/Text", "progressNotSaved"),
         };
-        foreach (var (path, key) in labels)
+        void Check()
         {
-            var t = canvas.Find(path)?.GameObject.GetComponent<Text>();
-            Assert.True(t != null, path);
-            Assert.Equal(l.TextOf(key), t.Content);
+            foreach (var (path, key) in labels)
+            {
+                var t = canvas.Find(path)?.GameObject.GetComponent<Text>();
+                Assert.True(t != null, path);
+                Assert.True(l.TextOf(key) == t.Content, path + " = " + t.Content);
+            }
         }
+        Check();
+        // A switch rewrites them in the next language.
+        Prefs.SetInt(PopupPaper.PrefKey, (language + 1) % 4);
+        l.UpdateLanguage();
+        h.Step(2);
+        Check();
+    }
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void The_fighter_shop_title_stands_clear_of_the_gem_counter(int language)
+    {
+        using var h = new GameHarness();
+        Prefs.SetInt(PopupPaper.PrefKey, language);
+        h.Build();
+        h.Step(2);
+        h.Layout();
+        var canvas = h.Scene.Canvas.Transform;
+        var title = canvas.Find("Big_Shop/Title").GameObject.GetComponent<Text>();
+        var gem = ((RectTransform)canvas.Find("TitleCoinAndGem/Gem")).WorldRect;
+        var box = title.RectTransform.WorldRect;
+        float scale = box.Width / title.RectTransform.Size.X;
+        float left = box.Center.X - title.Layout.Width * scale / 2f;
+        Assert.True(left > gem.XMax || box.YMax < gem.YMin || box.YMin > gem.YMax,
+            $"'{title.Content}' starts at {left:0}, the gems end at {gem.XMax:0}");
     }
 }
