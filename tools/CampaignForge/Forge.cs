@@ -46,6 +46,8 @@ public static class Forge
                     var b = Wave(L, w, t.Formation, t.Fire, rnd, t.Option);
                     // Egg waves hold their places, so that chicks hatch up in the field, not where a dive left them.
                     if (t.Fire.Contains('e') && t.Option == null) b.typeOption = 0;
+                    // In chapter 1 only the groups that hold their places carry links: striking or charging ones none.
+                    if (L <= 8 && b.typeOption != 0) b.typeElectric = 0;
                     if (t.Name != null) Records.Name(b, t.Name, catalog, L);
                     else if (!catalog.Formations.Contains(t.Formation)) throw new InvalidDataException($"level {L}: formation {t.Formation} is not in the catalog");
                     basic.Add(b);
@@ -59,8 +61,41 @@ public static class Forge
 
     static string Num(int n) => n.ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>Enemy health of level <paramref name="L"/>: level 3's waves have 17 to 24, each level adds 1.</summary>
-    public static int Health(int L) => 20 + (L - 4);
+    /// <summary>Enemy health of level <paramref name="L"/>: 16 at level 4, rising to 56 at level 40.</summary>
+    public static int Health(int L) => 16 + (int)Math.Round((L - 4) * 40 / 36.0);
+
+    /// <summary>
+    /// Retunes the hand-made levels 2 and 3 (their waves stay as made), so that chapter 1 climbs evenly from level 1
+    /// (health 6 to 10) to level 4: health from 10 on level 2 and 13 on level 3, one more every second wave; their fans
+    /// fire one bullet a way and, like their dives, take level 4's pauses. The values are set, not scaled, so a rerun
+    /// leaves them alone.
+    /// </summary>
+    public static void RetuneHandMade(int L, InfoLevel level)
+    {
+        int from = L switch { 2 => 10, 3 => 13, _ => 0 };
+        if (from == 0) return;
+        for (int w = 0; w < level.basic.Length; w++)
+        {
+            var b = level.basic[w];
+            b.health = from + w / 2;
+            if (b.istrung) b.healthOfEgg = Math.Max(3, b.health / 5);
+            b.mutibullet.giancach = FanPause(0f);
+            b.mutibullet.bulletnum = 1;
+            if (b.findAndKill.isfindPlayer) b.findAndKill.timespace = DivePause(0f);
+        }
+        // Level 3's aimed wave 9 charged its five groups into a ring around the ship: it holds and sways instead.
+        if (L == 3) level.basic.Single(b => b.ID == 8).typeOption = 0;
+    }
+
+    /// <summary>The link kind of a wave from a draw of 0 to 3: chapter 1 keeps to the short links between neighbours
+    /// (kinds 0 and 1); the long links of kinds 2 and 3, which sweep the screen, begin with chapter 2.</summary>
+    static int Link(int L, int draw) => L <= 8 ? draw % 2 : draw;
+
+    /// <summary>Seconds between n-way fans at campaign progress <paramref name="k"/> (0 at level 4, 1 at level 40).</summary>
+    static float FanPause(float k) => R(3.5 - 1.5 * k);
+
+    /// <summary>Seconds between dives at campaign progress <paramref name="k"/>.</summary>
+    static float DivePause(float k) => R(4 - 2.5 * k);
 
     /// <summary>Idle options drawn for the waves: hold and sway, arrow strikes, rows with V dives. The charging
     /// options 1 and 2 (groups that chase the ship) are set by the table where a wave wants them.</summary>
@@ -77,9 +112,11 @@ public static class Forge
             ID = w,
             health = hp,
             TypeOfWave = formation,
-            typeElectric = rnd.Next(4),
+            typeElectric = Link(L, rnd.Next(4)),
             typeOption = IdleOptions[rnd.Next(IdleOptions.Length)],
         };
+        // Chapter 1 draws no V dives: its drawn waves hold or strike; the table still names option 4 where it wants it.
+        if (L <= 8 && b.typeOption == 4) b.typeOption = 0;
         if (option is int o) b.typeOption = o;
         b.veloboom = new VelocytyBoom
         {
@@ -90,8 +127,8 @@ public static class Forge
             fireRate = R(4 - 1.6 * k),
             timeTobeginFire = 2,
         };
-        b.mutibullet = new MutiBullet { bulletnum = 3, bulletSpeed = R(2 + 1.5 * k), wayNum = 3 + (int)(4 * k), giancach = 2 };
-        b.Setdanduoi = new Danduoi { _BulletNum = 5 + (int)(4 * k), _BulletSpeed = R(2 + 1.2 * k), _AccelerationSpeed = 0.1f, _AutoReleaseTime = 4, _BetweenDelay = R(3 - k) };
+        b.mutibullet = new MutiBullet { bulletnum = 1 + (int)(2.5 * k), bulletSpeed = R(2 + 1.5 * k), wayNum = 3 + (int)(4 * k), giancach = FanPause(k) };
+        b.Setdanduoi = new Danduoi { _BulletNum = 3 + (int)(6 * k), _BulletSpeed = R(2 + 1.2 * k), _AccelerationSpeed = 0.1f, _AutoReleaseTime = 4, _BetweenDelay = R(3 - k) };
         foreach (char c in fire)
             switch (c)
             {
@@ -99,12 +136,12 @@ public static class Forge
                 case 'w': b.veloboom.israndom = false; b.veloboom.isall = true; b.veloboom.delay += 1; b.veloboom.fireRate += 1; break;
                 case 'h': b.findAndKill.isdanduoi = 1; break;
                 case 'n': b.findAndKill.isdanduoi = 2; break;
-                case 's': b.isnhim = true; b.soluonggai = 6 + (int)(6 * k); break;
+                case 's': b.isnhim = true; b.soluonggai = 4 + (int)(8 * k); break;
                 case 'e': b.istrung = true; b.healthOfEgg = Math.Max(3, hp / 5); break;
                 case 'd':
                     b.findAndKill.isfindPlayer = true;
                     b.findAndKill.typeOfFindPlayer = 3;
-                    b.findAndKill.timespace = R(2.5 - k);
+                    b.findAndKill.timespace = DivePause(k);
                     b.findAndKill.waitForFly = 6;
                     b.findAndKill.timeBegin = 8;
                     break;

@@ -23,6 +23,7 @@ static class Program
         string root = FindRoot();
         string path = Path.Combine(root, "src/Game/data/Xml/Campaign.xml");
         var kept = DeserializeObject(File.ReadAllText(path)).infomationLevel.Take(3).ToList();
+        for (int i = 0; i < kept.Count; i++) Forge.RetuneHandMade(i + 1, kept[i]);
         var catalog = Catalog.FromGame();
         foreach (var (level, boss) in Design.HandMadeBosses) EndOnBoss(kept[level - 1], Records.Boss(level, 0, boss, catalog));
         var levels = new List<InfoLevel>(kept);

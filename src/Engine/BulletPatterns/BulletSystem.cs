@@ -210,6 +210,25 @@ public sealed class BulletSystem : IWorldSystem, IWorldBound
         return hit != null;
     }
 
+    /// <summary>
+    /// Copies the live bullets whose centre lies within <paramref name="radius"/> of <paramref name="centre"/> into
+    /// <paramref name="into"/>, as many as fit, and returns how many it copied. Allocates nothing.
+    /// </summary>
+    public int Near(Vector2 centre, float radius, Span<BulletSample> into)
+    {
+        int n = 0;
+        float r2 = radius * radius;
+        for (int i = 0; i < count && n < into.Length; i++)
+        {
+            var b = live[i];
+            if (b == null || !b.live || b.destroyed) continue;
+            var p = new Vector2(b.pos.X, b.pos.Y);
+            if (Vector2.DistanceSquared(p, centre) > r2) continue;
+            into[n++] = new BulletSample(p, b.dir * b.speed, b.HitRadius, b.homing);
+        }
+        return n;
+    }
+
     // ---- hit circles ----
 
     public void AddHitTarget(HitCircle circle)
@@ -341,3 +360,7 @@ public sealed class BulletSystem : IWorldSystem, IWorldBound
         holes = 0;
     }
 }
+
+/// <summary>A live bullet as the last step left it: where it is, its velocity (world units per second), its hit radius
+/// and whether it steers toward a target.</summary>
+public readonly record struct BulletSample(Vector2 Position, Vector2 Velocity, float Radius, bool Homing);

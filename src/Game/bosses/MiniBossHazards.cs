@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Collections.Generic;
 using System.Numerics;
 using Engine;
 using Engine.Physics;
@@ -68,7 +69,16 @@ public sealed class MiniBossLaser : Behaviour
         if (line.IsAlive()) line.Enabled = false;
     }
 
-    public override void OnDisable() => Hide();
+    /// <summary>Lasers whose object is enabled, for the test pilot.</summary>
+    internal static readonly List<MiniBossLaser> Shown = new();
+
+    public override void OnEnable() => Shown.Add(this);
+
+    public override void OnDisable()
+    {
+        Shown.Remove(this);
+        Hide();
+    }
 
     public override void Update()
     {

@@ -1,3 +1,4 @@
+using System.Linq;
 using System.Numerics;
 using Engine;
 using Engine.BulletPatterns;
@@ -50,6 +51,32 @@ public class BulletQueryTests
         w.Bullets.Linecast(Vector2.Zero, new Vector2(0f, 10f), out _, out _, "dandich");
         long before = System.GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 100; i++) w.Bullets.Linecast(Vector2.Zero, new Vector2(0f, 10f), out _, out _, "dandich");
+        Assert.Equal(0, System.GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
+    public void Near_copies_the_live_bullets_around_a_point_with_their_velocity_and_stops_when_the_buffer_is_full()
+    {
+        using var w = new BulletWorld();
+        var down = w.Bullets.Spawn(w.Template, new Vector3(0f, 1f, 0f), 180f, 3f);
+        w.Bullets.Spawn(w.Template, new Vector3(-1f, 0f, 0f), 90f, 2f);
+        w.Bullets.Spawn(w.Template, new Vector3(0f, 5f, 0f), 180f, 3f);
+        w.Bullets.Spawn(w.Template, new Vector3(0.5f, 0f, 0f), 0f, 1f).Release();
+        down.HitRadius = 0.2f;
+        down.Homing = true;
+        var into = new BulletSample[4];
+        int n = w.Bullets.Near(Vector2.Zero, 2f, into);
+        Assert.Equal(2, n);
+        var a = into.Take(n).Single(s => s.Position.Y > 0.5f);
+        Assert.Equal(0f, a.Velocity.X, 3);
+        Assert.Equal(-3f, a.Velocity.Y, 3);
+        Assert.Equal(0.2f, a.Radius);
+        Assert.True(a.Homing);
+        var b = into.Take(n).Single(s => s.Position.X < -0.5f);
+        Assert.Equal(2f, b.Velocity.Length(), 3);
+        Assert.Equal(1, w.Bullets.Near(Vector2.Zero, 2f, new System.Span<BulletSample>(into, 0, 1)));
+        long before = System.GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++) w.Bullets.Near(Vector2.Zero, 10f, into);
         Assert.Equal(0, System.GC.GetAllocatedBytesForCurrentThread() - before);
     }
 }
