@@ -1,9 +1,4 @@
-using System;
-using System.IO;
-using Desktop.Scripting;
 using Engine;
-using Engine.Audio;
-using Engine.Rendering;
 using Game;
 
 namespace Desktop.Tests.Acceptance;
@@ -16,41 +11,17 @@ public class FirstGamesTests
     [Fact]
     public void A_new_player_plays_the_first_three_levels_through_the_hints_and_buys_hero_one_with_each_tutorial_key_stored()
     {
-        var script = Path.Combine(AppContext.BaseDirectory, "scripts", "first-games.txt");
-        var o = Options.Parse(new[] { "--headless", "--autoplay", "--dev", "--seed", "3", "--pref", "HackBatTu=1", "--pref", "gold=5000", "--script", script }, out var error);
-        Assert.Null(error);
+        using var run = ScriptedRun.OfFile("first-games.txt", 3, "--autoplay", "--dev", "--pref", "HackBatTu=1", "--pref", "gold=5000");
+        run.Run().AssertCompleted();
 
-        Prefs.Store = new MemoryPrefsStore();
-        Prefs.SetInt("HackBatTu", 1);
-        Prefs.SetInt("gold", 5000);
-        Rand.SetSeed(3);
-        var world = World.StartNew();
-        ScreenFit.Compute(540, 960).ApplyTo(world.Screen);
-        Audio.Device = new NullAudioDevice();
-        var player = new ScriptPlayer(InputScript.Load(script));
-        world.Input.Source = player;
-        try
-        {
-            SpriteAtlas.LoadAll();
-            GameHook.BuildScene(world, o);
-            Program.RunHeadless(world, o, new RunReport(), player, () => false);
-
-            Assert.Null(player.FailedStep);
-            Assert.Equal(player.StepCount, player.StepsDone);
-            Assert.Equal(0, world.ExceptionCount);
-            Assert.Equal(1, Prefs.GetInt("damua1"));
-            Assert.Equal(3, Prefs.GetInt("level_name"));
-            Assert.Equal(2, Prefs.GetInt("Touch"));
-            foreach (var k in Keys[1..]) Assert.True(Prefs.GetInt(k) == 1, k);
-            // Paid once: the 5,000 coins went on hero 1, what is left is what the three levels earned.
-            Assert.InRange(Prefs.GetInt("gold"), 1, 4999);
-            // The chain ends in the fighter shop, on hero 1.
-            Assert.True(GameMain.Scene.Menu.Big_Shop.ActiveInHierarchy);
-            Assert.Equal(1, GameMain.Scene.Menu.showing_player);
-        }
-        finally
-        {
-            world.Dispose();
-        }
+        Assert.Equal(1, Prefs.GetInt("damua1"));
+        Assert.Equal(3, Prefs.GetInt("level_name"));
+        Assert.Equal(2, Prefs.GetInt("Touch"));
+        foreach (var k in Keys[1..]) Assert.True(Prefs.GetInt(k) == 1, k);
+        // Paid once: the 5,000 coins went on hero 1, what is left is what the three levels earned.
+        Assert.InRange(Prefs.GetInt("gold"), 1, 4999);
+        // The chain ends in the fighter shop, on hero 1.
+        Assert.True(GameMain.Scene.Menu.Big_Shop.ActiveInHierarchy);
+        Assert.Equal(1, GameMain.Scene.Menu.showing_player);
     }
 }

@@ -29,6 +29,18 @@ public sealed class ScriptedRun : IDisposable
         World.Input.Source = Player;
     }
 
+    /// <summary>A run of a script from tests/scripts (copied beside the test assembly).</summary>
+    public static ScriptedRun OfFile(string name, int seed, params string[] args) =>
+        new(InputScript.Load(System.IO.Path.Combine(AppContext.BaseDirectory, "scripts", name)), seed, args);
+
+    /// <summary>The script ran to its end with every step done and no exception.</summary>
+    public void AssertCompleted()
+    {
+        Assert.Null(Player.FailedStep);
+        Assert.Equal(Player.StepCount, Player.StepsDone);
+        Assert.Equal(0, World.ExceptionCount);
+    }
+
     public ScriptedRun Run()
     {
         SpriteAtlas.LoadAll();
