@@ -1,4 +1,3 @@
-using System.Collections.Generic;
 using System.Numerics;
 using Engine;
 using Engine.UI;
@@ -23,10 +22,6 @@ public sealed partial class GamePlayScene
     public GameObject OnMusic, OffMusic, OnSound, OffSound, TouchMark, DragMark;
     public Image LoadingBar;
     public GameObject Counters;
-
-    private readonly List<Text> pauseLabels = new(), resumeLabels = new(), menuLabels = new(), musicLabels = new(),
-        soundLabels = new(), settingLabels = new(), languageLabels = new(), loadingLabels = new(),
-        restartLabels = new(), restartOkLabels = new();
 
     private void BuildHud()
     {
@@ -95,13 +90,13 @@ public sealed partial class GamePlayScene
         var box = Panel(PausePanel.Transform, "Panel", Center, new Vector2(0f, PausePanelFit.FullHeight / 2f), new Vector2(820f, PausePanelFit.FullHeight));
         box.RectTransform.Pivot = Top;
         var panel = box.Transform;
-        pauseLabels.Add(Label(panel, "Title", "Pause", Top, new Vector2(0f, -105f), new Vector2(700f, 130f), 90, TextAnchor.MiddleCenter, true));
+        Label(panel, "Title", "Pause", Top, new Vector2(0f, -105f), new Vector2(700f, 130f), 90, TextAnchor.MiddleCenter, true).Localize("Pause");
         ResumeButton = Button(panel, "Resume", "Resume", Top, new Vector2(0f, -275f), new Vector2(600f, 140f), Style.Primary, out var r);
-        resumeLabels.Add(r);
+        r.Localize("Resume");
         PauseSettingsButton = Button(panel, "Setting", "Settings", Top, new Vector2(0f, -440f), new Vector2(600f, 130f), Style.Secondary, out var st);
-        settingLabels.Add(st);
+        st.Localize("Setting");
         MenuButton = Button(panel, "MainMenuOnPause", "Menu", Top, new Vector2(0f, -600f), new Vector2(600f, 130f), Style.Secondary, out var m);
-        menuLabels.Add(m);
+        m.Localize("Menu");
         MainMenuOnPause = MenuButton.GameObject;
         box.GameObject.AddComponent<PausePanelFit>().Menu = MainMenuOnPause;
         PausePanel.SetActive(false);
@@ -111,16 +106,16 @@ public sealed partial class GamePlayScene
     {
         SetUp = Cover(ui, "SetUp", Shade).GameObject;
         var panel = Panel(SetUp.Transform, "Panel", Center, Vector2.Zero, new Vector2(940f, GameMain.Dev ? 1320f : 1180f)).Transform;
-        settingLabels.Add(Label(panel, "Title", "Settings", Top, new Vector2(0f, -100f), new Vector2(760f, 120f), 84, TextAnchor.MiddleCenter, true));
+        Label(panel, "Title", "Settings", Top, new Vector2(0f, -100f), new Vector2(760f, 120f), 84, TextAnchor.MiddleCenter, true).Localize("Setting");
         SettingsCloseButton = CloseButton(panel, "Close", TopRight, new Vector2(-60f, -60f), 96f);
 
         MusicToggle = Toggle(panel, "MusicToggle", "Music", Top, new Vector2(0f, -250f), true, out var ml);
-        musicLabels.Add(ml);
+        ml.Localize("Music");
         (OnMusic, OffMusic) = Markers(MusicToggle, "icon_music_on", "icon_music_off");
         MusicVolume = Slider(panel, "MusicVolume", Top, new Vector2(0f, -360f), new Vector2(720f, 44f));
 
         SoundToggle = Toggle(panel, "SoundToggle", "Sound", Top, new Vector2(0f, -490f), true, out var sl);
-        soundLabels.Add(sl);
+        sl.Localize("Sound");
         (OnSound, OffSound) = Markers(SoundToggle, "icon_sound_on", "icon_sound_off");
         SoundVolume = Slider(panel, "SoundVolume", Top, new Vector2(0f, -600f), new Vector2(720f, 44f));
 
@@ -129,7 +124,7 @@ public sealed partial class GamePlayScene
         TouchMark = Label(row, "touch", "Drag", new Vector2(0f, 0.5f), ToggleLabelAt, ToggleLabelSize, 48, TextAnchor.MiddleLeft).Localize("ControlDrag").GameObject;
         DragMark = Label(row, "drag", "Follow the finger", new Vector2(0f, 0.5f), ToggleLabelAt, ToggleLabelSize, 48, TextAnchor.MiddleLeft).Localize("ControlFollow").GameObject;
 
-        languageLabels.Add(Label(panel, "LanguageSetting", "Language", Top, new Vector2(0f, -880f), new Vector2(760f, 80f), 52));
+        Label(panel, "LanguageSetting", "Language", Top, new Vector2(0f, -880f), new Vector2(760f, 80f), 52).Localize("LanguageSetting");
         LanguageDropdown = Dropdown(panel, "ChosenLanguage", Top, new Vector2(0f, -990f), new Vector2(620f, 110f), LanguageNames);
 
         if (GameMain.Dev)
@@ -151,9 +146,9 @@ public sealed partial class GamePlayScene
     {
         RestartPrompt = Cover(SetUp.Transform, "ResetGame", Shade).GameObject;
         var panel = Panel(RestartPrompt.Transform, "Panel", Center, Vector2.Zero, new Vector2(820f, 520f)).Transform;
-        restartLabels.Add(Label(panel, "Message", "", Top, new Vector2(0f, -170f), new Vector2(700f, 240f), 50));
+        Label(panel, "Message", "", Top, new Vector2(0f, -170f), new Vector2(700f, 240f), 50).Localize("RestartLanguage");
         var ok = Button(panel, "OK", "OK", Bottom, new Vector2(0f, 100f), new Vector2(360f, 120f), Style.Primary, out var okLabel);
-        restartOkLabels.Add(okLabel);
+        okLabel.Localize("OK");
         ok.OnClick.AddListener(() => RestartPrompt.SetActive(false));
         RestartPrompt.SetActive(false);
     }
@@ -195,7 +190,7 @@ public sealed partial class GamePlayScene
         var t = Load.Transform;
         Backdrop(t);
         Logo(t, Center, new Vector2(0f, 260f), 960f);
-        loadingLabels.Add(Label(t, "Loading", "Loading", Center, new Vector2(0f, -240f), new Vector2(700f, 80f), 52));
+        Label(t, "Loading", "Loading", Center, new Vector2(0f, -240f), new Vector2(700f, 80f), 52).Localize("Loading");
         var bar = Image(t, "Bar", "bar_bg", Center, new Vector2(0f, -340f), new Vector2(760f, 48f), Navy);
         LoadingBar = Image(bar.Transform, "BarLoadGame", "bar_fill", Center, Vector2.Zero, Vector2.Zero, Gold);
         LoadingBar.RectTransform.Stretch();

@@ -1,5 +1,4 @@
 using Engine;
-using static Game.UiBuilder;
 
 namespace Game;
 
@@ -24,18 +23,8 @@ public sealed partial class GamePlayScene
         l.ChosenLanguage = LanguageDropdown;
         l.SetUp = SetUp;
         l.ResetGame = RestartPrompt;
-        l.RestartLanguage = restartLabels.ToArray();
-        l.OK = Join(l.OK, restartOkLabels.ToArray());
         l.Load = Load;
         l.BarLoadGame = LoadingBar;
-        l.Pause = pauseLabels.ToArray();
-        l.Resume = resumeLabels.ToArray();
-        l.Menu = menuLabels.ToArray();
-        l.Music = musicLabels.ToArray();
-        l.Sound = soundLabels.ToArray();
-        l.Setting = settingLabels.ToArray();
-        l.LanguageSetting = languageLabels.ToArray();
-        l.Loading = loadingLabels.ToArray();
         LanguageDropdown.OnValueChanged.AddListener(_ => Language.SetInt());
     }
 

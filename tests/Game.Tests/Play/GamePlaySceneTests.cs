@@ -54,12 +54,10 @@ public class GamePlaySceneTests
     }
 
     [Fact]
-    public void The_language_labels_and_the_dropdown_are_wired_to_the_text_table()
+    public void The_language_dropdown_is_wired_to_the_text_table()
     {
         using var h = GameHarness.Start();
         var l = h.Scene.Language;
-        foreach (var group in new[] { l.Pause, l.Resume, l.Menu, l.Music, l.Sound, l.Setting, l.LanguageSetting, l.Loading })
-            Assert.True(group.Length > 0 && group.All(t => t.IsAlive()));
         Assert.Same(h.Scene.LanguageDropdown, l.ChosenLanguage);
         Assert.Equal(new[] { "English", "Tiếng Việt", "Português", "日本語" }, l.ChosenLanguage.Options.Select(o => o.Text));
         Assert.Equal(1, l.ChosenLanguage.OnValueChanged.ListenerCount);

@@ -165,6 +165,7 @@ public class TextTableTests
         h.Step(2);
         var l = h.Scene.Language;
         var canvas = h.Scene.Canvas.Transform;
+        var cover = h.Scene.LoadingCanvas.Transform;
         (string Path, string Key)[] labels =
         {
             ("RatePanel_5_star/Panel/Title", "RateUs"), ("RatePanel_5_star/Panel/Info", "tapStar"),
@@ -187,12 +188,17 @@ public class TextTableTests
             ("GameOverPanel/Title", "Defeat"), ("Result/Rows/WaveTitle", "Wave"), ("buymore2/Panel/Shop/Label", "BuyMore4"),
             ("VictoryPanel/Title", "Victory"), ("VictoryPanel/Results/Time bonus", "VictoryTimeBonus"),
             ("VictoryPanel/Replay/Label", "VictoryReplay"), ("Big_Shop/HeroWheel/Title", "HeroWheelTitle"), ("ProgressNotSaved/Text", "progressNotSaved"),
+            ("PausePanel/Panel/Title", "Pause"), ("PausePanel/Panel/Resume/Label", "Resume"),
+            ("PausePanel/Panel/Setting/Label", "Setting"), ("PausePanel/Panel/MainMenuOnPause/Label", "Menu"),
+            ("SetUp/Panel/Title", "Setting"), ("SetUp/Panel/MusicToggle/Label", "Music"), ("SetUp/Panel/SoundToggle/Label", "Sound"),
+            ("SetUp/Panel/LanguageSetting", "LanguageSetting"), ("SetUp/ResetGame/Panel/Message", "RestartLanguage"),
+            ("SetUp/ResetGame/Panel/OK/Label", "OK"), ("Load/Loading", "Loading"),
         };
         void Check()
         {
             foreach (var (path, key) in labels)
             {
-                var t = canvas.Find(path)?.GameObject.GetComponent<Text>();
+                var t = (canvas.Find(path) ?? cover.Find(path))?.GameObject.GetComponent<Text>();
                 Assert.True(t != null, path);
                 Assert.True(l.TextOf(key) == t.Content, path + " = " + t.Content);
             }
