@@ -42,15 +42,6 @@ public static partial class UiBuilder
         return screen;
     }
 
-    /// <summary>The labels a screen adds to a text-table entry, after the ones it had.</summary>
-    public static Text[] Join(Text[] had, System.Collections.Generic.IEnumerable<Text> mine)
-    {
-        var all = new System.Collections.Generic.List<Text>();
-        if (had != null) all.AddRange(had);
-        all.AddRange(mine);
-        return all.ToArray();
-    }
-
     /// <summary>Makes <paramref name="go"/> a screen canvas of the UI layer on the 1080 x 1920 reference, drawn at <paramref name="order"/>.</summary>
     public static Canvas ScreenCanvas(GameObject go, int order)
     {
