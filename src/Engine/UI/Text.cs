@@ -22,11 +22,46 @@ public sealed class Text : Graphic
     private bool dirty = true;
     private Vector2 laidOutFor;
 
+    // A counter: the prefix followed by the number, laid out from shared digit strings; content is built only when read.
+    private bool isNumber, contentStale, numberGrouped;
+    private long number;
+    private string numberPrefix = "";
+
     /// <summary>The text shown, rich tags included.</summary>
     public string Content
     {
-        get => content;
-        set { value ??= ""; if (value == content) return; content = value; dirty = true; }
+        get
+        {
+            if (contentStale)
+            {
+                content = numberPrefix + (numberGrouped ? Num.Format(number) : number.ToString(Num.C));
+                contentStale = false;
+            }
+            return content;
+        }
+        set
+        {
+            value ??= "";
+            if (!isNumber && value == content) return;
+            isNumber = contentStale = false;
+            content = value;
+            dirty = true;
+        }
+    }
+
+    /// <summary>
+    /// Shows <paramref name="prefix"/> followed by <paramref name="value"/> ("#,##0" when grouped, plain digits otherwise),
+    /// without allocating: the digits come from shared strings and the content string is built only when read.
+    /// </summary>
+    public void SetNumber(string? prefix, long value, bool grouped = true)
+    {
+        prefix ??= "";
+        if (isNumber && value == number && grouped == numberGrouped && prefix == numberPrefix) return;
+        isNumber = contentStale = true;
+        numberPrefix = prefix;
+        number = value;
+        numberGrouped = grouped;
+        dirty = true;
     }
 
     /// <summary>The font; null uses <see cref="Assets.DefaultFont"/>.</summary>
@@ -49,7 +84,8 @@ public sealed class Text : Graphic
             var size = RectTransform.Size;
             if (dirty || size != laidOutFor)
             {
-                layout.Build(content, Settings, size);
+                if (isNumber) layout.BuildNumber(numberPrefix, number, numberGrouped, Settings, size);
+                else layout.Build(content, Settings, size);
                 laidOutFor = size;
                 dirty = false;
             }
@@ -70,7 +106,7 @@ public sealed class Text : Graphic
             s.VerticalOverflow = VerticalWrapMode.Overflow;
             s.BestFit = false;
             var l = new TextLayout();
-            l.Build(content, s, new Vector2(float.PositiveInfinity, float.PositiveInfinity));
+            l.Build(Content, s, new Vector2(float.PositiveInfinity, float.PositiveInfinity));
             return new Vector2(l.Width, l.Height);
         }
     }

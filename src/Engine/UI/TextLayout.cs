@@ -25,9 +25,13 @@ public static class RichText
         public int Bold, Italic;
     }
 
-    public static void Parse(string? text, List<TextRun> into, bool rich = true)
+    public static void Parse(string? text, List<TextRun> into, bool rich = true) => Parse(text, into, rich, out _);
+
+    /// <summary>Parses like <see cref="Parse(string?, List{TextRun}, bool)"/>; <paramref name="end"/> is the style at the end of the text.</summary>
+    public static void Parse(string? text, List<TextRun> into, bool rich, out TextRun end)
     {
         into.Clear();
+        end = default;
         if (string.IsNullOrEmpty(text)) return;
         if (!rich || text.IndexOf('<') < 0)
         {
@@ -58,6 +62,8 @@ public static class RichText
             i++;
         }
         Flush(sb, into, cur);
+        end = cur;
+        end.Text = null!;
     }
 
     private static TextRun Current(List<Color> colors, List<float> sizes, Style s) => new()
@@ -176,7 +182,10 @@ public struct TextSettings
 public sealed class TextLayout
 {
     private readonly List<TextRun> runs = new();
-    private readonly StringBuilder piece = new();
+    private char[] piece = new char[64];
+    private int pieceLength;
+    // Off while best fit tries sizes: only the last pass makes the pieces' strings.
+    private bool makeTexts;
     private Font? font;
 
     public readonly List<TextPiece> Pieces = new();
@@ -190,6 +199,19 @@ public sealed class TextLayout
     public void Build(string? text, in TextSettings s, Vector2 rect)
     {
         RichText.Parse(text, runs, s.RichText);
+        Place(s, rect);
+    }
+
+    /// <summary>Lays out <paramref name="prefix"/> followed by a whole number, in the style the prefix ends with.</summary>
+    public void BuildNumber(string? prefix, long value, bool grouped, in TextSettings s, Vector2 rect)
+    {
+        RichText.Parse(prefix, runs, s.RichText, out var end);
+        NumberRuns.Append(value, grouped, end, runs);
+        Place(s, rect);
+    }
+
+    private void Place(in TextSettings s, Vector2 rect)
+    {
         font = s.Font ?? Assets.DefaultFont;
         float wrap = s.HorizontalOverflow == HorizontalWrapMode.Wrap ? MathF.Max(0f, rect.X) : float.PositiveInfinity;
         float spacing = float.IsFinite(s.LineSpacing) ? s.LineSpacing : 1f;
@@ -215,12 +237,14 @@ public sealed class TextLayout
                 size = best;
             }
         }
+        makeTexts = true;
         LayoutAt(size, baseSize, wrap, spacing);
         if (s.VerticalOverflow == VerticalWrapMode.Truncate) Truncate(rect.Y);
     }
 
     private bool Fits(float size, float baseSize, float wrap, float spacing, Vector2 rect)
     {
+        makeTexts = false;
         LayoutAt(size, baseSize, wrap, spacing);
         return Height <= rect.Y + 0.01f && Width <= rect.X + 0.01f;
     }
@@ -335,8 +359,10 @@ public sealed class TextLayout
     private void Append(ReadOnlySpan<char> s, float w, float trailingSpace, int run, float size, Color? color)
     {
         if (run != pieceRun) FlushPiece();
-        if (piece.Length == 0) { pieceRun = run; pieceSize = size; pieceColor = color; pieceX = x; }
-        piece.Append(s);
+        if (pieceLength == 0) { pieceRun = run; pieceSize = size; pieceColor = color; pieceX = x; }
+        if (pieceLength + s.Length > piece.Length) Array.Resize(ref piece, Math.Max(piece.Length * 2, pieceLength + s.Length));
+        s.CopyTo(piece.AsSpan(pieceLength));
+        pieceLength += s.Length;
         x += w;
         trailing = trailingSpace > 0f ? trailingSpace : (w > 0f ? 0f : trailing);
         lineMax = MathF.Max(lineMax, size);
@@ -344,22 +370,26 @@ public sealed class TextLayout
 
     private void FlushPiece()
     {
-        if (piece.Length == 0) { pieceRun = -1; return; }
-        string s = PieceText(Pieces.Count);
-        piece.Clear();
-        float w = Measure(s, pieceSize);
+        if (pieceLength == 0) { pieceRun = -1; return; }
+        var chars = piece.AsSpan(0, pieceLength);
+        string s = makeTexts ? PieceText(Pieces.Count, chars) : "";
+        float w = Measure(chars, pieceSize);
+        pieceLength = 0;
         Pieces.Add(new TextPiece { Text = s, X = pieceX, Width = w, Size = pieceSize, Color = pieceColor, Line = Lines.Count });
         x = pieceX + w;
         pieceRun = -1;
     }
 
-    // Texts of the pieces of earlier passes by index: best fit and unchanged texts lay out the same pieces again.
+    // Texts of the pieces of earlier passes by index: unchanged texts lay out the same pieces again.
     private readonly List<string> pieceTexts = new();
 
-    private string PieceText(int index)
+    private string PieceText(int index, ReadOnlySpan<char> chars)
     {
-        if (index < pieceTexts.Count && piece.Equals(pieceTexts[index].AsSpan())) return pieceTexts[index];
-        string s = piece.ToString();
+        // A piece that is its whole run (a label on one line, a counter's digits) shares the run's string.
+        string whole = runs[pieceRun].Text;
+        if (chars.SequenceEqual(whole)) return whole;
+        if (index < pieceTexts.Count && chars.SequenceEqual(pieceTexts[index])) return pieceTexts[index];
+        string s = chars.ToString();
         if (index < pieceTexts.Count) pieceTexts[index] = s;
         else if (index == pieceTexts.Count && index < 64) pieceTexts.Add(s);
         return s;

@@ -7,9 +7,9 @@ namespace Game;
 // The counters of the play screen and the count-up of the result screens.
 public partial class Done_GameController
 {
-    public void UpdateScore() => SetLabel(ParameterScore, (language.IsAlive() ? language.Score : "") + Num.Format(score));
+    public void UpdateScore() => SetCounter(ParameterScore, language.IsAlive() ? language.Score : "", score, true);
 
-    public void UpdateCoinBonus() => SetLabel(ParameterBonusTitleText, (language.IsAlive() ? language.Bonus_inGame : "") + Num.Str(BonusCoin));
+    public void UpdateCoinBonus() => SetCounter(ParameterBonusTitleText, language.IsAlive() ? language.Bonus_inGame : "", BonusCoin, false);
 
     public void Updatemang() => SetNumber(_mang, Num.Str(mang));
 
@@ -80,6 +80,12 @@ public partial class Done_GameController
     {
         if (language.IsAlive()) language.Set(t, s);
         else SetNumber(t, s);
+    }
+
+    private void SetCounter(Text t, string prefix, long value, bool grouped)
+    {
+        if (language.IsAlive()) language.SetNumber(t, prefix, value, grouped);
+        else if (t.IsAlive()) t.SetNumber(prefix, value, grouped);
     }
 
     private static void SetNumber(Text t, string s)

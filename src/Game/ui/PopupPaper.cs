@@ -71,6 +71,20 @@ public partial class PopupPaper : Behaviour
         StartRoutine(CheckLine(text));
     }
 
+    // The prefix each counter was last prepared with: the outline check runs again only when it changes.
+    private readonly System.Collections.Generic.Dictionary<Text, string> counterPrefixes = new();
+
+    /// <summary>Shows <paramref name="prefix"/> and a number on a label, as <see cref="Set(Text, string)"/> does, without allocating per value.</summary>
+    public void SetNumber(Text text, string prefix, long value, bool grouped)
+    {
+        if (!text.IsAlive()) return;
+        text.SetNumber(prefix, value, grouped);
+        if (counterPrefixes.TryGetValue(text, out var last) && last == prefix) return;
+        counterPrefixes[text] = prefix;
+        if (text.BestFit) text.MinSize = System.Math.Min(text.FontSize, UiBuilder.MinReadableSize);
+        StartRoutine(CheckLine(text));
+    }
+
     public void Set(Text[] texts, string s)
     {
         if (texts == null) return;

@@ -220,6 +220,52 @@ public class PlayControllerHudTests
         Assert.Equal("Bonus 1525", h.Scene.Bonus.Content);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Counters_read_in_each_language_and_allocate_nothing_for_new_values(int language)
+    {
+        using var h = GameHarness.Start();
+        h.Step();
+        var c = h.Controller;
+        Prefs.SetInt(PopupPaper.PrefKey, language);
+        c.language.UpdateLanguage();
+        Assert.NotEqual("", c.language.Score);
+        foreach (int v in new[] { 0, 999, 1000, 1_234_567, -1_234_567 })
+        {
+            c.score = v;
+            c.BonusCoin = v;
+            c.UpdateScore();
+            c.UpdateCoinBonus();
+            Assert.Equal(c.language.Score + v.ToString("#,##0", Num.C), h.Scene.Score.Content);
+            Assert.Equal(c.language.Bonus_inGame + v.ToString(Num.C), h.Scene.Bonus.Content);
+        }
+        // Every leading and trailing group of digits once, laid out.
+        for (int i = 0; i < 2000; i++)
+        {
+            c.score = c.BonusCoin = i < 1000 ? i * 1001 : i;
+            c.UpdateScore();
+            c.UpdateCoinBonus();
+            _ = h.Scene.Score.Layout;
+            _ = h.Scene.Bonus.Layout;
+        }
+        h.Step(2);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 1; i <= 50; i++)
+        {
+            c.score = 1_000 + i * 17;
+            c.BonusCoin = 990 + i;
+            c.UpdateScore();
+            c.UpdateCoinBonus();
+            _ = h.Scene.Score.Layout;
+            _ = h.Scene.Bonus.Layout;
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     [Fact]
     public void Booster_stock_fills_both_rows_of_eleven_kinds()
     {
