@@ -16,6 +16,10 @@ public static class TutorialScreens
     public const string Hand = "tutorial_hand";
     private static readonly Color Bubble = new(0.05f, 0.07f, 0.22f, 0.92f);
 
+    // The in-play bubbles stand in the strip under the victory panel and the pre-level shop (both end 750 below the
+    // middle), clear of the pointer's hand under the panel's bottom buttons.
+    private const float StripY = -862f, StripH = 176f;
+
     public static TutorialUpgradeFighter1 Build(GamePlayScene s)
     {
         var c = s.Controller;
@@ -104,6 +108,8 @@ public static class TutorialScreens
         b.RaycastTarget = false;
     }
 
+    private static void StripBubble(Transform parent) => Backing(parent, StripY, StripH);
+
     private static void Shade(RectTransform r)
     {
         var img = r.GameObject.AddComponent<Image>();
@@ -116,9 +122,9 @@ public static class TutorialScreens
     private static void ReplayHint(TutorialUpgradeFighter1 t, Done_GameController c, Transform all)
     {
         var panel = Stretch(all, "PanelTutorial_Replay");
-        Backing(panel, 760f, 300f);
-        Note(panel, "Text1", 800f).Localize("Tutorial_PlayAgain");
-        Note(panel, "Text2", 700f, 44).Localize("Tutorial_PlayAgain1");
+        StripBubble(panel);
+        Note(panel, "Text1", StripY + 40f, 52, 900f, 80f).Localize("Tutorial_PlayAgain");
+        Note(panel, "Text2", StripY - 40f, 44, 900f, 70f).Localize("Tutorial_PlayAgain1");
         var pointer = Pointer(panel, "ReplayPointer", new Vector2(300f, 130f));
         pointer.GameObject.SetActive(false);
         t.PanelTutorial_Replay = panel.GameObject;
@@ -132,17 +138,17 @@ public static class TutorialScreens
     // Child 1 and 2 labels, child 3 the pointer (hidden until placed).
     private static void NextLevelPanel(RectTransform r)
     {
-        Backing(r, 760f, 300f);
-        Note(r, "Text1", 800f);
-        Note(r, "Text2", 700f, 44);
+        StripBubble(r);
+        Note(r, "Text1", StripY + 40f, 52, 900f, 80f);
+        Note(r, "Text2", StripY - 40f, 44, 900f, 70f);
         Pointer(r, "NextLevelPointer", new Vector2(300f, 130f)).GameObject.SetActive(false);
     }
 
     // Child 1 the label, child 2 the start pointer (its label child 0), child 3 the booster pointer (its icon child 0).
     private static void StartPanel(RectTransform r)
     {
-        Backing(r, 640f, 260f);
-        Note(r, "Text", 640f);
+        StripBubble(r);
+        Note(r, "Text", StripY, 52, 900f, StripH - 20f);
         var start = Pointer(r, "StartPointer", new Vector2(520f, 150f));
         var label = Label(start, "Label", "", Center, Vector2.Zero, new Vector2(480f, 120f), 60, TextAnchor.MiddleCenter, true);
         label.Transform.SetAsFirstSibling();
