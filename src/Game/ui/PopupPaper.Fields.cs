@@ -41,12 +41,9 @@ public partial class PopupPaper
     public string[] Q2 = new string[125];
     public string[] NameBoss = new string[31];
     public string[] NameSkin = new string[7], InfoSkin = new string[7];
-    public Text[] SkinPiecesShort, TryWithSkin, SaleFighterTitle, FreeCoinsTitle, FreeGemsTitle, TournamentTitle, TournamentSeed, TournamentFight;
-    public Text[] HeroWheelTitle, CPExplainTitle;
     public string[] NameLevel = new string[60];
 
     // Label groups; the members of mode 0..2 get the three difficulty names.
-    public Text[] progressNotSaved;
     public Text[] RestartLanguage, Getupto, comingSoon, doubleCoin, ExitNow, ExitLate, YouMustExit, Note, remindMeLate, tapStar,
         RateQuestion, upgradeText, upgrade, Tutorial_TitleBoss, Tutorial_InfoBoss, Tutorial_TitleEndless,
         Tutorial_InfoEndless, Tutorial_PlayAgain, Tutorial_PlayAgain1, Warning, EnemyDown, YesIWill, eligible,
@@ -69,9 +66,7 @@ public partial class PopupPaper
     public new Text[] Update;
 
     // Revive offer and defeat screens.
-    public Text[] free_, HomeTxt, ReplayTxt;
-    // Victory screens.
-    public Text[] VictoryCleared, VictoryScore, VictoryTimeBonus, VictoryTotal, VictoryHighScore, VictoryReward,
-        VictoryFirstWin, VictoryRandomCoins, VictoryNext, VictoryReplay, VictoryHome, VictoryBosses;
+    public Text[] free_;
+    // The victory panel's composed total title.
     public string VictoryTotalText = "Total";
 }

@@ -104,7 +104,6 @@ public partial class PopupPaper
         YouHaveToBeVip = Entry("YouHaveToBeVip");
         Set(Getupto, Entry("Getupto"));
         Set(comingSoon, Entry("comingSoon"));
-        Set(progressNotSaved, Entry("progressNotSaved"));
         Set(doubleCoin, Entry("doubleCoin"));
         Set(ExitNow, Entry("ExitNow"));
         Set(ExitLate, Entry("ExitLate"));
@@ -303,8 +302,6 @@ public partial class PopupPaper
 
         // Revive offer and defeat screens.
         Set(free_, Entry("free_"));
-        Set(HomeTxt, Entry("HomeTxt"));
-        Set(ReplayTxt, Entry("ReplayTxt"));
 
         Family(ref AllChapter, 5, i => "Chapter" + Num.Str(i));
         Family(ref VipInFo, 11, i => "VipInfo" + Num.Str(i));
@@ -316,33 +313,11 @@ public partial class PopupPaper
         SetNameBoss();
         Family(ref NameSkin, 7, i => "NameSkin" + Num.Str(i));
         Family(ref InfoSkin, 7, i => "InfoSkin" + Num.Str(i));
-        Set(SkinPiecesShort, Entry("SkinPiecesShort"));
-        Set(TryWithSkin, Entry("TryWithSkin"));
-        Set(SaleFighterTitle, Entry("SaleFighterTitle"));
-        Set(FreeCoinsTitle, Entry("FreeCoinsTitle"));
-        Set(FreeGemsTitle, Entry("FreeGemsTitle"));
-        Set(TournamentTitle, Entry("TournamentTitle"));
-        Set(TournamentSeed, Entry("TournamentSeed"));
-        Set(TournamentFight, Entry("TournamentFight"));
-        Set(HeroWheelTitle, Entry("HeroWheelTitle"));
-        Set(CPExplainTitle, Entry("CPExplainTitle"));
         SetNameLevel();
         LoadGameByTarvo();
 
-        // Victory screens.
-        Set(VictoryCleared, Entry("VictoryCleared"));
-        Set(VictoryScore, Entry("VictoryScore"));
-        Set(VictoryTimeBonus, Entry("VictoryTimeBonus"));
+        // Victory screens: the composed total title reads this text.
         VictoryTotalText = Entry("VictoryTotal");
-        Set(VictoryTotal, VictoryTotalText);
-        Set(VictoryHighScore, Entry("VictoryHighScore"));
-        Set(VictoryReward, Entry("VictoryReward"));
-        Set(VictoryFirstWin, Entry("VictoryFirstWin"));
-        Set(VictoryRandomCoins, Entry("VictoryRandomCoins"));
-        Set(VictoryNext, Entry("VictoryNext"));
-        Set(VictoryReplay, Entry("VictoryReplay"));
-        Set(VictoryHome, Entry("VictoryHome"));
-        Set(VictoryBosses, Entry("VictoryBosses"));
         RelabelAll();
     }
 }
